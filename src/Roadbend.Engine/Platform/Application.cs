@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Roadbend.Engine.Platform;
+
+/// <summary>Application facts and actions: data folder, version, build kind, full screen, open an address, quit.</summary>
+public static class Application
+{
+    private static string? _dataPath;
+
+    /// <summary>
+    /// The persistent data folder: set by the host (--data-dir), else $XDG_DATA_HOME/roadbend, else
+    /// ~/.local/share/roadbend. Created on first use.
+    /// </summary>
+    public static string persistentDataPath
+    {
+        get
+        {
+            _dataPath ??= DefaultDataPath();
+            Directory.CreateDirectory(_dataPath);
+            return _dataPath;
+        }
+    }
+
+    /// <summary>Development build: saves go to the debug file and the test level is available.</summary>
+    public static bool isDebugBuild { get; set; }
+
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+
+    /// <summary>The window covers the screen; the host applies changes.</summary>
+    public static bool fullScreen
+    {
+        get => _fullScreen;
+        set
+        {
+            if (_fullScreen != value)
+            {
+                _fullScreen = value;
+                FullScreenChanged?.Invoke(value);
+            }
+        }
+    }
+
+    /// <summary>Raised when <see cref="fullScreen"/> changes (the window host listens).</summary>
+    public static event Action<bool>? FullScreenChanged;
+
+    /// <summary>What "open an address" does; replaced by tests and the headless host so nothing is launched.</summary>
+    public static Action<string> UrlOpener { get; set; } = OpenWithSystem;
+
+    /// <summary>What "quit" does; the host installs its own.</summary>
+    public static Action QuitHandler { get; set; } = static () => { };
+
+    private static bool _fullScreen;
+
+    public static void SetDataPath(string path)
+    {
+        _dataPath = Path.GetFullPath(path);
+        Directory.CreateDirectory(_dataPath);
+    }
+
+    /// <summary>Opens an address with the system's handler; only http and https addresses are accepted.</summary>
+    public static void OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"refused to open '{url}': not an http(s) address");
+            return;
+        }
+
+        UrlOpener(uri.AbsoluteUri);
+    }
+
+    public static void Quit() => QuitHandler();
+
+    private static void OpenWithSystem(string url)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+            {
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add(url);
+            using Process? p = Process.Start(psi);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"could not open {url}: {e.Message}");
+        }
+    }
+
+    private static string DefaultDataPath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "roadbend");
+    }
+}
