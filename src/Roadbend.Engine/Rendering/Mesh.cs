@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Roadbend.Engine.Rendering;
+
+/// <summary>
+/// Triangle mesh data on the CPU: positions, normals, vertex colours, texture coordinates and a per-vertex
+/// emission weight (1 on lamp bulbs and windows that light up at night, 0 elsewhere). The backend uploads it on
+/// first draw and again after <see cref="MarkChanged"/>.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
+
+    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+
+    /// <summary>Vertex colours, one per vertex (white when empty).</summary>
+    public Color[] Colors { get; set; } = Array.Empty<Color>();
+
+    /// <summary>Texture coordinates, one per vertex (zero when empty).</summary>
+    public Vector2[] Uv { get; set; } = Array.Empty<Vector2>();
+
+    /// <summary>Emission weight per vertex, 0..1 (none when empty).</summary>
+    public float[] Emission { get; set; } = Array.Empty<float>();
+
+    /// <summary>Three indices per triangle, counter-clockwise seen from the front.</summary>
+    public int[] Triangles { get; set; } = Array.Empty<int>();
+
+    /// <summary>Axis-aligned bounds in the mesh's own space (call <see cref="RecalculateBounds"/> after editing).</summary>
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads when it differs from what it holds.</summary>
+    public int Revision { get; private set; }
+
+    public int VertexCount => Vertices.Length;
+
+    public int TriangleCount => Triangles.Length / 3;
+
+    public void RecalculateBounds()
+    {
+        if (Vertices.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+
+        Vector3 min = Vertices[0];
+        Vector3 max = Vertices[0];
+        foreach (Vector3 v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    public void MarkChanged()
+    {
+        RecalculateBounds();
+        Revision++;
+    }
+}
