@@ -56,49 +56,49 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and its object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => ActiveState;
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
     }
 
     /// <summary>A collider of this object's rigid body began touching another collider.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision)
+    protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 
     /// <summary>A collider entered a trigger on this object, or this object's collider entered a trigger.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
@@ -108,7 +108,7 @@ public abstract class Behaviour : Component
         if (objectActive && !Awoken)
         {
             Awoken = true;
-            runtime.CallSafely(this, static b => b.Awake(), "Awake");
+            runtime.CallSafely(this, static b => b.InvokeAwake(), "Awake");
             if (IsDestroyPending)
             {
                 return;
@@ -125,7 +125,7 @@ public abstract class Behaviour : Component
         if (want)
         {
             runtime.OnBehaviourEnabled(this);
-            runtime.CallSafely(this, static b => b.OnEnable(), "OnEnable");
+            runtime.CallSafely(this, static b => b.InvokeOnEnable(), "OnEnable");
         }
         else
         {
@@ -135,7 +135,7 @@ public abstract class Behaviour : Component
                 runtime.Scheduler.StopAll(this);
             }
 
-            runtime.CallSafely(this, static b => b.OnDisable(), "OnDisable");
+            runtime.CallSafely(this, static b => b.InvokeOnDisable(), "OnDisable");
         }
     }
 
@@ -145,16 +145,42 @@ public abstract class Behaviour : Component
         {
             ActiveState = false;
             gameObject.Runtime.OnBehaviourDisabled(this);
-            gameObject.Runtime.CallSafely(this, static b => b.OnDisable(), "OnDisable");
+            gameObject.Runtime.CallSafely(this, static b => b.InvokeOnDisable(), "OnDisable");
         }
 
         gameObject.Runtime.Scheduler.StopAll(this);
         gameObject.Runtime.Scheduler.CancelInvokes(this, null);
         if (Awoken)
         {
-            gameObject.Runtime.CallSafely(this, static b => b.OnDestroy(), "OnDestroy");
+            gameObject.Runtime.CallSafely(this, static b => b.InvokeOnDestroy(), "OnDestroy");
         }
     }
+
+    // The engine calls the protected hooks through these, so game classes override them as plain
+    // "protected override" whatever assembly they live in.
+    internal void InvokeAwake() => Awake();
+
+    internal void InvokeOnEnable() => OnEnable();
+
+    internal void InvokeStart() => Start();
+
+    internal void InvokeUpdate() => Update();
+
+    internal void InvokeFixedUpdate() => FixedUpdate();
+
+    internal void InvokeLateUpdate() => LateUpdate();
+
+    internal void InvokeOnDisable() => OnDisable();
+
+    internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokeOnApplicationQuit() => OnApplicationQuit();
+
+    /// <summary>Delivers a began-touching notification (physics calls this after a step).</summary>
+    internal void RaiseCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    /// <summary>Delivers a trigger-entered notification (physics calls this after a step).</summary>
+    internal void RaiseTriggerEnter(Collider other) => OnTriggerEnter(other);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled time.</summary>
     public void Invoke(Action action, float delay) => Runtime.Current.Scheduler.Invoke(this, action, delay, -1f);

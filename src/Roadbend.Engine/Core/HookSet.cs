@@ -9,9 +9,9 @@ internal readonly record struct HookSet(bool Update, bool FixedUpdate, bool Late
     private static readonly ConcurrentDictionary<Type, HookSet> _cache = new();
 
     public static HookSet For(Type type) => _cache.GetOrAdd(type, static t => new HookSet(
-        Overrides(t, nameof(Behaviour.Update)),
-        Overrides(t, nameof(Behaviour.FixedUpdate)),
-        Overrides(t, nameof(Behaviour.LateUpdate))));
+        Overrides(t, "Update"),
+        Overrides(t, "FixedUpdate"),
+        Overrides(t, "LateUpdate")));
 
     private static bool Overrides(Type type, string name)
     {

@@ -29,7 +29,7 @@ public sealed partial class Runtime
                 Behaviour b = _fixedUpdates[i];
                 if (b.Started)
                 {
-                    CallSafely(b, static x => x.FixedUpdate(), "FixedUpdate");
+                    CallSafely(b, static x => x.InvokeFixedUpdate(), "FixedUpdate");
                 }
             }
 
@@ -47,7 +47,7 @@ public sealed partial class Runtime
             Behaviour b = _updates[i];
             if (b.Started)
             {
-                CallSafely(b, static x => x.Update(), "Update");
+                CallSafely(b, static x => x.InvokeUpdate(), "Update");
             }
         }
 
@@ -57,7 +57,7 @@ public sealed partial class Runtime
             Behaviour b = _lateUpdates[i];
             if (b.Started)
             {
-                CallSafely(b, static x => x.LateUpdate(), "LateUpdate");
+                CallSafely(b, static x => x.InvokeLateUpdate(), "LateUpdate");
             }
         }
 
@@ -163,7 +163,7 @@ public sealed partial class Runtime
                 }
 
                 b.Started = true;
-                CallSafely(b, static x => x.Start(), "Start");
+                CallSafely(b, static x => x.InvokeStart(), "Start");
             }
         }
     }

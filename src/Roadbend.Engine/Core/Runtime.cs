@@ -87,7 +87,7 @@ public sealed partial class Runtime : IDisposable
         Object[] snapshot = FindAllBehaviours();
         foreach (Object o in snapshot)
         {
-            CallSafely((Behaviour)o, static b => b.OnApplicationQuit(), "OnApplicationQuit");
+            CallSafely((Behaviour)o, static b => b.InvokeOnApplicationQuit(), "OnApplicationQuit");
         }
 
         foreach (EngineSystem s in _systems)

@@ -1,0 +1,15 @@
+using Roadbend.Engine.Raylib;
+using Roadbend.Game.Boot;
+
+namespace Roadbend.Desktop;
+
+/// <summary>The desktop backend's modules, in hook order: devices first, then the 3D view, the UI, sound.</summary>
+internal static class BackendModules
+{
+    public static void AddTo(RaylibHost host, LaunchOptions options)
+    {
+        // Each backend module is added here, one line each.
+        _ = host;
+        _ = options;
+    }
+}

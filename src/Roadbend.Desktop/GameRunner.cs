@@ -1,0 +1,70 @@
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Platform;
+using Roadbend.Engine.Raylib;
+using Roadbend.Game.Boot;
+
+namespace Roadbend.Desktop;
+
+/// <summary>Runs the game once with the chosen host and prints the summary line.</summary>
+internal static class GameRunner
+{
+    public static int Run(LaunchOptions options, TextWriter output)
+    {
+        using Runtime runtime = GameBoot.Create(options);
+        string scene = GameBoot.StartScene(options);
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Log.Error($"unknown scene '{scene}'; known: {string.Join(", ", runtime.Scenes.RegisteredNames)}");
+            return 2;
+        }
+
+        FrameStats stats;
+        var extra = new List<(string, string)>();
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(runtime);
+            Application.QuitHandler = runtime.Quit;
+            Application.UrlOpener = static url => Log.Info($"would open {url}");
+            runtime.Scenes.LoadImmediately(scene);
+            if (options.Frames > 0)
+            {
+                host.RunFrames(options.Frames);
+            }
+            else
+            {
+                host.RunSeconds(options.Seconds > 0 ? options.Seconds : 10f);
+            }
+
+            if (!runtime.QuitRequested)
+            {
+                runtime.Quit();
+            }
+
+            stats = host.Stats;
+        }
+        else
+        {
+            var host = new RaylibHost(runtime, options.WindowWidth, options.WindowHeight);
+            BackendModules.AddTo(host, options);
+            if (!host.Run(scene, options.Frames, options.Seconds, options.ScreenshotPath))
+            {
+                return 3;
+            }
+
+            host.DescribeRun((k, v) => extra.Add((k, v)));
+            stats = host.Stats;
+        }
+
+        foreach ((string k, string v) in extra)
+        {
+            RunSummary.SetField(k, () => v);
+        }
+
+        string line = RunSummary.Format(runtime.Scenes.ActiveSceneName, stats);
+        output.WriteLine(line);
+        Log.Info(line);
+        Log.CloseFile();
+        return 0;
+    }
+}

@@ -1,0 +1,222 @@
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Platform;
+using Roadbend.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadbend.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable window titled "Roadbend", the frame loop at the clock's target frame rate, the
+/// backend modules, full screen (borderless) on request and a screenshot of the last frame.
+/// </summary>
+public sealed class RaylibHost
+{
+    public const string WINDOW_TITLE = "Roadbend";
+
+    private readonly Runtime _runtime;
+    private readonly List<RaylibModule> _modules = new();
+    private int _appliedFps = -1;
+    private bool _borderless;
+
+    public RaylibHost(Runtime runtime, int width = 1380, int height = 480)
+    {
+        _runtime = runtime;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Window size in screen pixels (updated every frame).</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public FrameStats Stats { get; } = new();
+
+    public IReadOnlyList<RaylibModule> Modules => _modules;
+
+    public void AddModule(RaylibModule module) => _modules.Add(module);
+
+    /// <summary>
+    /// Opens the window and runs until it is closed, the game quits or the frame/second limit is reached.
+    /// Returns false (after a clear message) when no display is available.
+    /// </summary>
+    public bool Run(string startScene, int maxFrames, float maxSeconds, string? screenshotPath, bool vsync = false)
+    {
+        if (!DisplayAvailable(out string why))
+        {
+            Log.Error(why);
+            return false;
+        }
+
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint |
+            (vsync ? Raylib_cs.ConfigFlags.VSyncHint : 0));
+        Rl.InitWindow(Width, Height, WINDOW_TITLE);
+        if (!Rl.IsWindowReady())
+        {
+            Log.Error("could not open a window (is there a display?). Run under a virtual display with " +
+                "'xvfb-run -a -s \"-screen 0 1920x1080x24\" <command>', or use --headless");
+            return false;
+        }
+
+        Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        Application.FullScreenChanged += ApplyFullScreen;
+        Application.QuitHandler = _runtime.Quit;
+        try
+        {
+            foreach (RaylibModule m in _modules)
+            {
+                m.Load(this);
+            }
+
+            _runtime.Scenes.LoadImmediately(startScene);
+            if (Application.fullScreen)
+            {
+                ApplyFullScreen(true);
+            }
+
+            Loop(maxFrames, maxSeconds, screenshotPath);
+        }
+        finally
+        {
+            if (!_runtime.QuitRequested)
+            {
+                _runtime.Quit();
+            }
+
+            Application.FullScreenChanged -= ApplyFullScreen;
+            for (int i = _modules.Count - 1; i >= 0; i--)
+            {
+                _modules[i].Unload();
+            }
+
+            Rl.CloseWindow();
+        }
+
+        return true;
+    }
+
+    /// <summary>Summary fields the modules report (draw calls and the like).</summary>
+    public void DescribeRun(Action<string, string> addField)
+    {
+        foreach (RaylibModule m in _modules)
+        {
+            m.DescribeRun(addField);
+        }
+    }
+
+    private void Loop(int maxFrames, float maxSeconds, string? screenshotPath)
+    {
+        int planned = maxFrames > 0 ? maxFrames : maxSeconds > 0 ? (int)(maxSeconds * 60) : 0;
+        bool first = true;
+        while (!Rl.WindowShouldClose() && !_runtime.QuitRequested)
+        {
+            ApplyTargetFps();
+            float dt = first ? 1f / 60f : Rl.GetFrameTime();
+            first = false;
+            Width = Rl.GetScreenWidth();
+            Height = Rl.GetScreenHeight();
+            Stats.BeginFrame();
+            foreach (RaylibModule m in _modules)
+            {
+                m.BeforeFrame(_runtime);
+            }
+
+            _runtime.Frame(dt);
+            bool last = (maxFrames > 0 && Stats.Frames + 1 >= maxFrames) ||
+                (maxSeconds > 0 && _runtime.Clock.UnscaledTime >= maxSeconds);
+            Rl.BeginDrawing();
+            var (r, g, b, a) = ScreenBackdrop.Color.ToBytes();
+            Rl.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+            foreach (RaylibModule m in _modules)
+            {
+                m.Render(_runtime, this);
+            }
+
+            DrawCaption();
+            if (last && screenshotPath is not null)
+            {
+                SaveScreenshot(screenshotPath);
+            }
+
+            Rl.EndDrawing();
+            foreach (RaylibModule m in _modules)
+            {
+                m.AfterFrame(_runtime);
+            }
+
+            Stats.EndFrame(planned);
+            Stats.GameSeconds = _runtime.Clock.Time;
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    private static void DrawCaption()
+    {
+        string? caption = ScreenBackdrop.Caption;
+        if (string.IsNullOrEmpty(caption))
+        {
+            return;
+        }
+
+        int size = Math.Max(24, Rl.GetScreenHeight() / 8);
+        int w = Rl.MeasureText(caption, size);
+        Rl.DrawText(caption, (Rl.GetScreenWidth() - w) / 2, (Rl.GetScreenHeight() - size) / 2, size, Raylib_cs.Color.RayWhite);
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Raylib_cs.Image img = Rl.LoadImageFromScreen();
+        bool ok = Rl.ExportImage(img, full);
+        Rl.UnloadImage(img);
+        if (ok)
+        {
+            Log.Info($"screenshot written to {full}");
+        }
+        else
+        {
+            Log.Error($"could not write screenshot {full}");
+        }
+    }
+
+    private void ApplyTargetFps()
+    {
+        int fps = _runtime.Clock.TargetFrameRate;
+        if (fps != _appliedFps)
+        {
+            Rl.SetTargetFPS(fps);
+            _appliedFps = fps;
+        }
+    }
+
+    private void ApplyFullScreen(bool on)
+    {
+        // Borderless full screen reads back correctly everywhere we tried; exclusive mode did not under Xvfb.
+        if (on != _borderless)
+        {
+            Rl.ToggleBorderlessWindowed();
+            _borderless = on;
+        }
+    }
+
+    private static bool DisplayAvailable(out string why)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            why = "no display: DISPLAY is not set. Run the game under a virtual display with " +
+                "'xvfb-run -a -s \"-screen 0 1920x1080x24\" <command>', or use --headless";
+            return false;
+        }
+
+        why = string.Empty;
+        return true;
+    }
+}

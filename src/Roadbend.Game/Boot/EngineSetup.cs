@@ -1,0 +1,13 @@
+using Roadbend.Engine.Core;
+
+namespace Roadbend.Game.Boot;
+
+/// <summary>The engine systems every run has, windowed or headless, in the order their frame hooks run.</summary>
+public static class EngineSetup
+{
+    public static void AddSystems(Runtime runtime)
+    {
+        // Each subsystem adds its engine system here, one line each.
+        _ = runtime;
+    }
+}

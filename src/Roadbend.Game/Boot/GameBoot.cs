@@ -1,0 +1,54 @@
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Platform;
+using Roadbend.Game.Content.Scenes;
+
+namespace Roadbend.Game.Boot;
+
+/// <summary>Creates a game runtime for a run: data folder, log file, seed, engine systems and scenes.</summary>
+public static class GameBoot
+{
+    public const string LOG_FILE = "roadbend.log";
+
+    public static Runtime Create(LaunchOptions options)
+    {
+        LaunchOptions.Current = options;
+        if (options.DataDir is not null)
+        {
+            Application.SetDataPath(options.DataDir);
+        }
+
+        Log.OpenFile(Path.Combine(Application.persistentDataPath, LOG_FILE));
+        Application.isDebugBuild = IsDebugAssembly();
+        if (options.Language is not null)
+        {
+            DeviceInfo.OverrideLanguage = options.Language;
+        }
+
+        if (options.FullScreen is bool fs)
+        {
+            Application.fullScreen = fs;
+        }
+
+        GameRandom.Seed(options.Seed ?? Environment.TickCount);
+        RunSummary.ClearFields();
+        var runtime = new Runtime();
+        EngineSetup.AddSystems(runtime);
+        GameScenes.RegisterAll(runtime.Scenes);
+        Log.Info($"Roadbend {Application.version} starting; data folder {Application.persistentDataPath}");
+        return runtime;
+    }
+
+    /// <summary>The scene a run opens: --scene, else "game" when a mode was given, else "menu".</summary>
+    public static string StartScene(LaunchOptions options) =>
+        options.Scene ?? (options.Mode is not null ? GameScenes.GAME : GameScenes.MENU);
+
+    private static bool IsDebugAssembly()
+    {
+#if DEBUG
+        return true;
+#else
+        return false;
+#endif
+    }
+}

@@ -1,0 +1,46 @@
+namespace Roadbend.Game.Boot;
+
+/// <summary>What the command line asked of this run. The game reads it at boot and when a race starts.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>The options of the running game (defaults until the host sets them).</summary>
+    public static LaunchOptions Current { get; set; } = new();
+
+    public bool Headless { get; set; }
+
+    /// <summary>Stop after this many frames (0: no limit).</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Stop after this many seconds of game time (0: no limit).</summary>
+    public float Seconds { get; set; }
+
+    public int? Seed { get; set; }
+
+    public string? DataDir { get; set; }
+
+    /// <summary>Scene to open instead of "menu" (also "sandbox", "ui-gallery").</summary>
+    public string? Scene { get; set; }
+
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>"endless", "zen", "rival", "main:W:L" or "mafia:W:L": start that race directly.</summary>
+    public string? Mode { get; set; }
+
+    public bool Autopilot { get; set; }
+
+    /// <summary>Overrides the level's time of day (0..60).</summary>
+    public float? TimeOfDay { get; set; }
+
+    /// <summary>Forces full screen on or off for this run.</summary>
+    public bool? FullScreen { get; set; }
+
+    /// <summary>Language code to use instead of the system's ("it", "de", ...).</summary>
+    public string? Language { get; set; }
+
+    /// <summary>Keys to press in a windowed or headless run, "time:key" pairs (seconds of wall time).</summary>
+    public List<(float Time, string Key)> ScriptedKeys { get; } = new();
+
+    public int WindowWidth { get; set; } = 1380;
+
+    public int WindowHeight { get; set; } = 480;
+}

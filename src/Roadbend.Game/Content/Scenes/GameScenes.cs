@@ -1,0 +1,34 @@
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Scenes;
+
+namespace Roadbend.Game.Content.Scenes;
+
+/// <summary>Registers every scene of the game by name.</summary>
+public static class GameScenes
+{
+    public const string MENU = "menu";
+    public const string GAME = "game";
+    public const string CREDITS = "credits";
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(MENU, BuildMenu);
+        scenes.Register(GAME, static () => Placeholder("Race", new Color(0.12f, 0.32f, 0.2f)));
+        scenes.Register(CREDITS, static () => Placeholder("Credits", new Color(0.3f, 0.12f, 0.3f)));
+    }
+
+    private static void BuildMenu()
+    {
+        Placeholder("Roadbend", new Color(0.1f, 0.16f, 0.36f));
+    }
+
+    private static GameObject Placeholder(string caption, Color color)
+    {
+        var go = new GameObject("Placeholder");
+        PlaceholderScreen screen = go.AddComponent<PlaceholderScreen>();
+        screen.caption = caption;
+        screen.color = color;
+        return go;
+    }
+}

@@ -1,0 +1,26 @@
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Rendering;
+
+namespace Roadbend.Game.Content.Scenes;
+
+/// <summary>Shows a coloured backdrop with the scene's name while the scene has no real content yet.</summary>
+public sealed class PlaceholderScreen : Behaviour
+{
+    public Color color = new(0.1f, 0.1f, 0.2f);
+
+    public string caption = string.Empty;
+
+    protected override void OnEnable()
+    {
+        ScreenBackdrop.Color = color;
+        ScreenBackdrop.Caption = caption;
+    }
+
+    protected override void OnDisable()
+    {
+        if (ScreenBackdrop.Caption == caption)
+        {
+            ScreenBackdrop.Caption = null;
+        }
+    }
+}
