@@ -4,7 +4,7 @@ namespace Roadbend.Engine.Core;
 /// A part of a <see cref="GameObject"/>. Plain components (colliders, renderers, data holders) have no hooks; game
 /// logic derives from <see cref="Behaviour"/>.
 /// </summary>
-public abstract class Component : Object
+public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 

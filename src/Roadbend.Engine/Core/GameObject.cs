@@ -6,7 +6,7 @@ namespace Roadbend.Engine.Core;
 /// A named object of a scene: a transform, components, a tag and a layer, and an active flag that follows the
 /// hierarchy (an object is active in the hierarchy when it and all its ancestors are active).
 /// </summary>
-public sealed class GameObject : Object
+public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
@@ -57,7 +57,7 @@ public sealed class GameObject : Object
 
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
 
-    /// <summary>Kept alive across scene loads (set through <see cref="Object.DontDestroyOnLoad"/>).</summary>
+    /// <summary>Kept alive across scene loads (set through <see cref="EngineObject.DontDestroyOnLoad"/>).</summary>
     public bool SurvivesSceneLoad { get; internal set; }
 
     internal Runtime Runtime { get; }

@@ -91,7 +91,7 @@ public sealed partial class Runtime
     /// <summary>Every live root object (a copy).</summary>
     public GameObject[] GetRootObjects() => _roots.FindAll(static g => !g.IsDestroyed).ToArray();
 
-    private Object[] FindAllBehaviours() => FindObjectsOfType<Behaviour>(true);
+    private Behaviour[] FindAllBehaviours() => FindObjectsOfType<Behaviour>(true);
 
     private static GameObject? FindByName(GameObject go, string name)
     {

@@ -89,14 +89,14 @@ public sealed partial class Runtime
             _destroyBuffer.Clear();
             _destroyBuffer.AddRange(_pendingDestroy);
             _pendingDestroy.Clear();
-            foreach (Object o in _destroyBuffer)
+            foreach (EngineObject o in _destroyBuffer)
             {
                 DestroyNow(o);
             }
         }
     }
 
-    internal void DestroyNow(Object obj)
+    internal void DestroyNow(EngineObject obj)
     {
         if (obj.IsDestroyed)
         {

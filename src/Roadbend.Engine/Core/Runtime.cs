@@ -19,9 +19,9 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _startBuffer = new();
     private readonly List<EngineSystem> _systems = new();
-    private readonly HashSet<Object> _pendingDestroy = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Object> _destroyBuffer = new();
-    private readonly List<(Object Target, float At)> _timedDestroy = new();
+    private readonly HashSet<EngineObject> _pendingDestroy = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineObject> _destroyBuffer = new();
+    private readonly List<(EngineObject Target, float At)> _timedDestroy = new();
     private bool _disposed;
 
     public Runtime()
@@ -84,10 +84,9 @@ public sealed partial class Runtime : IDisposable
         }
 
         QuitRequested = true;
-        Object[] snapshot = FindAllBehaviours();
-        foreach (Object o in snapshot)
+        foreach (Behaviour b in FindAllBehaviours())
         {
-            CallSafely((Behaviour)o, static b => b.InvokeOnApplicationQuit(), "OnApplicationQuit");
+            CallSafely(b, static x => x.InvokeOnApplicationQuit(), "OnApplicationQuit");
         }
 
         foreach (EngineSystem s in _systems)
@@ -185,7 +184,7 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    internal void ScheduleDestroy(Object obj, float delay)
+    internal void ScheduleDestroy(EngineObject obj, float delay)
     {
         if (delay <= 0f)
         {

@@ -44,7 +44,7 @@ public sealed class LifecycleTests : IDisposable
         RecordingBehaviour k = Add(killer, "k");
         k.OnUpdate = _ =>
         {
-            Object.Destroy(go);
+            EngineObject.Destroy(go);
             aliveRightAfterDestroy = go.IsAlive() && b.IsAlive();
         };
         _host.Step();
@@ -65,7 +65,7 @@ public sealed class LifecycleTests : IDisposable
     public void Destroy_with_delay_waits_scaled_seconds()
     {
         var go = new GameObject("chunk");
-        Object.Destroy(go, 0.5f);
+        EngineObject.Destroy(go, 0.5f);
         _host.RunFrames(20);
         Assert.True(go.IsAlive());
         _host.RunFrames(15);

@@ -25,7 +25,7 @@ public sealed class SceneTests : IDisposable
         var keeper = new GameObject("Keeper");
         var keeperChild = new GameObject("KeeperChild");
         keeperChild.transform.SetParent(keeper.transform);
-        Object.DontDestroyOnLoad(keeperChild);
+        EngineObject.DontDestroyOnLoad(keeperChild);
         GameObject menuThing = GameObject.Find("MenuThing")!;
 
         _rt.Scenes.LoadScene("game");

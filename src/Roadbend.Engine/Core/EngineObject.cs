@@ -4,7 +4,7 @@ namespace Roadbend.Engine.Core;
 /// Base of everything that lives in a scene and can be destroyed. A destroyed object counts as absent: test it with
 /// <see cref="ObjectExtensions.IsAlive"/>, never with a plain null check.
 /// </summary>
-public abstract class Object
+public abstract class EngineObject
 {
     /// <summary>Set once destruction has run (at the end of the frame in which Destroy was called).</summary>
     public bool IsDestroyed { get; internal set; }
@@ -15,7 +15,7 @@ public abstract class Object
     public abstract string Name { get; set; }
 
     /// <summary>Destroys the object (a GameObject with all its children and components) at the end of the frame.</summary>
-    public static void Destroy(Object? obj)
+    public static void Destroy(EngineObject? obj)
     {
         if (obj.IsAlive())
         {
@@ -24,7 +24,7 @@ public abstract class Object
     }
 
     /// <summary>Destroys the object after a delay in seconds of scaled time.</summary>
-    public static void Destroy(Object? obj, float delay)
+    public static void Destroy(EngineObject? obj, float delay)
     {
         if (obj.IsAlive())
         {
@@ -33,7 +33,7 @@ public abstract class Object
     }
 
     /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(Object? obj)
+    public static void DontDestroyOnLoad(EngineObject? obj)
     {
         GameObject? go = obj switch
         {
@@ -54,5 +54,5 @@ public abstract class Object
 public static class ObjectExtensions
 {
     /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static bool IsAlive(this Object? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool IsAlive(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }
