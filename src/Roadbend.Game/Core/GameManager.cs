@@ -1,0 +1,34 @@
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Platform;
+using Roadbend.Engine.Timing;
+using Roadbend.Game.Save;
+
+namespace Roadbend.Game.Core;
+
+/// <summary>
+/// The application bootstrap object: the first one created stays for the whole run; every creation (the first
+/// or a duplicate that removes itself) applies the menu frame rate and the saved full-screen choice.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public const int TARGET_FRAME_RATE = 60;
+
+    public static GameManager? Instance;
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive())
+        {
+            // Only the component goes: the object may carry other scene parts.
+            Destroy(this);
+        }
+        else
+        {
+            Instance = this;
+            DontDestroyOnLoad(gameObject);
+        }
+
+        Time.targetFrameRate = TARGET_FRAME_RATE;
+        Application.fullScreen = SaveManager.GetInt(SaveConsts.FULLSCREEN, SaveConsts.FULLSCREEN_DEFAULT) == 1;
+    }
+}
