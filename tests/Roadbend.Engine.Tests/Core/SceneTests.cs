@@ -49,7 +49,7 @@ public sealed class SceneTests : IDisposable
         _host.RunFrames(3);
         Assert.True(op.progress < 0.9f);
         gate.Set();
-        Assert.True(_host.RunUntil(() => op.progress >= 0.9f, 600));
+        Assert.True(SpinWait.SpinUntil(() => op.progress >= 0.9f, 10_000), "preparation finishes on its worker");
         _host.RunFrames(5);
         Assert.False(op.isDone);
         Assert.NotNull(GameObject.Find("MenuThing"));
