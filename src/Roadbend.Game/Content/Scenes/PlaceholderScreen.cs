@@ -10,7 +10,7 @@ public sealed class PlaceholderScreen : Behaviour
 
     public string caption = string.Empty;
 
-    protected override void OnEnable()
+    protected override void Start()
     {
         ScreenBackdrop.Color = color;
         ScreenBackdrop.Caption = caption;

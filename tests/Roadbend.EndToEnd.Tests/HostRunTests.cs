@@ -1,0 +1,60 @@
+using Roadbend.EndToEnd.Tests.Support;
+
+namespace Roadbend.EndToEnd.Tests;
+
+public sealed class HostRunTests
+{
+    [Fact]
+    public void Headless_run_counts_its_frames_and_prints_the_summary()
+    {
+        string data = GameProcess.TempDataDir();
+        GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", data, "--seed", "1" });
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Dictionary<string, string> s = r.Summary();
+        Assert.Equal("600", s["frames"]);
+        Assert.Equal("menu", s["scene"]);
+        Assert.Equal("10", s["seconds"]);
+        Assert.True(s.ContainsKey("mean_frame_ms") && s.ContainsKey("alloc_bytes_per_frame"));
+        Assert.DoesNotContain("[ERROR]", r.Output + r.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "roadbend.log")));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_host_stops_with_the_fix_named()
+    {
+        GameProcess.Result r = GameProcess.Run(new[] { "--frames", "10", "--data-dir", GameProcess.TempDataDir() }, display: null);
+        Assert.NotEqual(0, r.ExitCode);
+        Assert.Contains("xvfb-run -a", r.Output + r.Errors);
+        Assert.Contains("--headless", r.Output + r.Errors);
+    }
+
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--no-such-switch", "")]
+    [InlineData("--size", "10x10")]
+    public void Bad_command_lines_are_refused_with_usage(string flag, string value)
+    {
+        var args = new List<string> { flag };
+        if (value.Length > 0)
+        {
+            args.Add(value);
+        }
+
+        GameProcess.Result r = GameProcess.Run(args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("Usage: Roadbend", r.Errors);
+    }
+
+    [WindowedFact]
+    public void Windowed_run_writes_a_screenshot_of_the_menu()
+    {
+        string data = GameProcess.TempDataDir();
+        string png = Path.Combine(data, "menu.png");
+        GameProcess.Result r = GameProcess.Run(
+            new[] { "--frames", "90", "--screenshot", png, "--data-dir", data }, VirtualDisplay.Display);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.Equal("90", r.Summary()["frames"]);
+        byte[] head = File.ReadAllBytes(png)[..8];
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, head);
+    }
+}
