@@ -16,6 +16,7 @@ internal static class CommandLine
           --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery)
           --mode M                start a race: endless | zen | rival | main:W:L | mafia:W:L
           --autopilot             a bot drives the car through the player's controls
+          --dev                   development build: debug save file, the test level
           --time-of-day T         override the level's time of day (0..60)
           --screenshot FILE       write the last frame as PNG (windowed runs)
           --keys T:KEY,...        press KEY at T seconds (e.g. 1.5:Space,2:Escape)
@@ -55,6 +56,7 @@ internal static class CommandLine
                     case "--scene": o.Scene = Next(); break;
                     case "--mode": o.Mode = Next(); break;
                     case "--autopilot": o.Autopilot = true; break;
+                    case "--dev": o.Development = true; break;
                     case "--time-of-day": o.TimeOfDay = Math.Clamp(float.Parse(Next(), CultureInfo.InvariantCulture), 0f, 60f); break;
                     case "--screenshot": o.ScreenshotPath = Next(); break;
                     case "--keys": ParseKeys(o, Next()); break;

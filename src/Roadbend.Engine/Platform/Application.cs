@@ -16,8 +16,12 @@ public static class Application
     {
         get
         {
-            _dataPath ??= DefaultDataPath();
-            Directory.CreateDirectory(_dataPath);
+            if (_dataPath is null)
+            {
+                _dataPath = DefaultDataPath();
+                Directory.CreateDirectory(_dataPath);
+            }
+
             return _dataPath;
         }
     }

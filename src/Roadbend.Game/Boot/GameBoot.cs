@@ -19,7 +19,7 @@ public static class GameBoot
         }
 
         Log.OpenFile(Path.Combine(Application.persistentDataPath, LOG_FILE));
-        Application.isDebugBuild = IsDebugAssembly();
+        Application.isDebugBuild = options.Development;
         if (options.Language is not null)
         {
             DeviceInfo.OverrideLanguage = options.Language;
@@ -42,13 +42,4 @@ public static class GameBoot
     /// <summary>The scene a run opens: --scene, else "game" when a mode was given, else "menu".</summary>
     public static string StartScene(LaunchOptions options) =>
         options.Scene ?? (options.Mode is not null ? GameScenes.GAME : GameScenes.MENU);
-
-    private static bool IsDebugAssembly()
-    {
-#if DEBUG
-        return true;
-#else
-        return false;
-#endif
-    }
 }

@@ -28,6 +28,9 @@ public sealed class LaunchOptions
 
     public bool Autopilot { get; set; }
 
+    /// <summary>A development build: the debug save file and the test level.</summary>
+    public bool Development { get; set; }
+
     /// <summary>Overrides the level's time of day (0..60).</summary>
     public float? TimeOfDay { get; set; }
 

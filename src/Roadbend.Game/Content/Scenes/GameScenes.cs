@@ -1,6 +1,8 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Scenes;
+using Roadbend.Game.Core;
+using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Content.Scenes;
 
@@ -20,6 +22,9 @@ public static class GameScenes
 
     private static void BuildMenu()
     {
+        var bootstrap = new GameObject("Bootstrap");
+        bootstrap.AddComponent<GameManager>();
+        bootstrap.AddComponent<SaveScript>();
         Placeholder("Roadbend", new Color(0.1f, 0.16f, 0.36f));
     }
 
