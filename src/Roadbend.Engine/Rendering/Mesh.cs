@@ -29,7 +29,15 @@ public sealed class Mesh
     /// <summary>Emission weight per vertex, 0..1 (none when empty).</summary>
     public float[] Emission { get; set; } = Array.Empty<float>();
 
-    /// <summary>Three indices per triangle, counter-clockwise seen from the front.</summary>
+    /// <summary>
+    /// Per-vertex addition to the light-up threshold (a merged lamp keeps its own "_LTO" here; none when empty).
+    /// </summary>
+    public float[] LightupOffsets { get; set; } = Array.Empty<float>();
+
+    /// <summary>
+    /// Three indices per triangle, counter-clockwise seen from the front: in numbers, the front face is the side
+    /// that Vector3.Cross(v1 − v0, v2 − v0) points to (the outward normal).
+    /// </summary>
     public int[] Triangles { get; set; } = Array.Empty<int>();
 
     /// <summary>Axis-aligned bounds in the mesh's own space (call <see cref="RecalculateBounds"/> after editing).</summary>
