@@ -1,0 +1,10 @@
+namespace Roadbend.Engine.Input;
+
+public enum InputActionPhase
+{
+    Disabled,
+    Waiting,
+    Started,
+    Performed,
+    Canceled,
+}
