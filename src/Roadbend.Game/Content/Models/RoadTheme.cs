@@ -1,0 +1,17 @@
+namespace Roadbend.Game.Content.Models;
+
+/// <summary>The look of a chunk's roadside: ground colours and the kind of barrier.</summary>
+public enum RoadTheme
+{
+    /// <summary>Pavements and concrete barriers.</summary>
+    City,
+
+    /// <summary>Grass and steel guard rails.</summary>
+    Country,
+
+    /// <summary>Sand on the right, the sea beyond; guard rails.</summary>
+    Coast,
+
+    /// <summary>Red sand and low guard rails.</summary>
+    Desert,
+}
