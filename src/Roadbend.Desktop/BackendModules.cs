@@ -9,6 +9,7 @@ internal static class BackendModules
     public static void AddTo(RaylibHost host, LaunchOptions options)
     {
         // Each backend module is added here, one line each.
+        host.AddModule(new Engine.Raylib.Input.RaylibInputDevices());
         _ = host;
         _ = options;
     }
