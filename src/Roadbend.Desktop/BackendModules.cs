@@ -10,6 +10,7 @@ internal static class BackendModules
     {
         // Each backend module is added here, one line each.
         host.AddModule(new Engine.Raylib.Input.RaylibInputDevices());
+        host.AddModule(new Engine.Raylib.Rendering.RaylibSceneRenderer());
         _ = host;
         _ = options;
     }

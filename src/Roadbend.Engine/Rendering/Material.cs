@@ -82,9 +82,9 @@ public sealed class Material
         set => Touch(ref _mainTextureScale, value);
     }
 
-    /// <summary>The value a float has before it is set: 1.6 for "_EmissionStrength", otherwise 0.</summary>
+    /// <summary>The value a float has before it is set: 1.3 for "_EmissionStrength", otherwise 0.</summary>
     public static float DefaultFloat(string name) =>
-        string.Equals(name, EMISSION_STRENGTH, StringComparison.Ordinal) ? 1.6f : 0f;
+        string.Equals(name, EMISSION_STRENGTH, StringComparison.Ordinal) ? 1.3f : 0f;
 
     public void SetFloat(string name, float value)
     {

@@ -10,6 +10,10 @@ namespace Roadbend.Engine.Rendering;
 /// </summary>
 public sealed class RenderQueue
 {
+    // Cached delegates: sorting with a comparer struct would box it and make a delegate every frame.
+    private static readonly Comparison<DrawItem> _nearFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
+    private static readonly Comparison<DrawItem> _farFirst = static (x, y) => y.Distance.CompareTo(x.Distance);
+
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[64];
     private int _opaqueCount;
@@ -65,8 +69,8 @@ public sealed class RenderQueue
             }
         }
 
-        _opaque.AsSpan(0, _opaqueCount).Sort(default(NearFirst));
-        _blended.AsSpan(0, _blendedCount).Sort(default(FarFirst));
+        _opaque.AsSpan(0, _opaqueCount).Sort(_nearFirst);
+        _blended.AsSpan(0, _blendedCount).Sort(_farFirst);
     }
 
     private static void Push(ref DrawItem[] items, ref int count, DrawItem item)
@@ -79,13 +83,4 @@ public sealed class RenderQueue
         items[count++] = item;
     }
 
-    private readonly struct NearFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => x.Distance.CompareTo(y.Distance);
-    }
-
-    private readonly struct FarFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => y.Distance.CompareTo(x.Distance);
-    }
 }

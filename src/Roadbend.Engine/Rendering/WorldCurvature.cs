@@ -6,13 +6,14 @@ namespace Roadbend.Engine.Rendering;
 /// The world bend on the CPU, exactly as the world shader applies it: a point lying e units beyond the bend
 /// distance (measured from the camera along its level forward direction) moves sideways by
 /// bend × <see cref="BEND_SCALE"/> × e² and up by slope × <see cref="SLOPE_SCALE"/> × e². Nearer points stay put.
-/// With these scales a bend of 1 puts the road 40 units to the side 200 units past the start of the bend.
+/// With these scales a bend of 1 puts the road 40 units to the side 200 units past the start of the bend; slopes
+/// come in smaller numbers than bends, so they weigh double.
 /// </summary>
 public static class WorldCurvature
 {
     public const float BEND_SCALE = 0.001f;
 
-    public const float SLOPE_SCALE = 0.001f;
+    public const float SLOPE_SCALE = 0.002f;
 
     /// <summary>How far beyond the bend distance a point lies (0 when nearer).</summary>
     public static float Excess(Vector3 world, in CurvatureFrame frame) =>

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Roadbend.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using Sut = Raylib_cs.ShaderUniformDataType;
+
+namespace Roadbend.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Cheap bloom: the bright parts of the picture at a quarter of its size, blurred across and down, added on top
+/// of the picture where it is shown. Four draw calls.
+/// </summary>
+internal sealed class BloomPass
+{
+    private const int DOWNSCALE = 4;
+
+    private Raylib_cs.Shader _bright;
+    private Raylib_cs.Shader _blur;
+    private Raylib_cs.Shader _composite;
+    private int _brightTexel;
+    private int _brightThreshold;
+    private int _blurDirection;
+    private int _intensity;
+    private Raylib_cs.RenderTexture2D _a;
+    private Raylib_cs.RenderTexture2D _b;
+    private int _width;
+    private int _height;
+    private bool _loaded;
+
+    public void Load()
+    {
+        if (!ShaderFiles.TryLoad(null, "bright.fs", out _bright) || !ShaderFiles.TryLoad(null, "blur.fs", out _blur) ||
+            !ShaderFiles.TryLoad(null, "composite.fs", out _composite))
+        {
+            return;
+        }
+
+        _brightTexel = Rl.GetShaderLocation(_bright, "u_texel");
+        _brightThreshold = Rl.GetShaderLocation(_bright, "u_threshold");
+        _blurDirection = Rl.GetShaderLocation(_blur, "u_direction");
+        _intensity = Rl.GetShaderLocation(_composite, "u_intensity");
+        _loaded = true;
+    }
+
+    public void Unload()
+    {
+        if (!_loaded)
+        {
+            return;
+        }
+
+        ReleaseTargets();
+        Rl.UnloadShader(_bright);
+        Rl.UnloadShader(_blur);
+        Rl.UnloadShader(_composite);
+        _loaded = false;
+    }
+
+    /// <summary>Builds the glow of <paramref name="scene"/> (call outside any texture mode); returns the draws made.</summary>
+    public int Prepare(Raylib_cs.RenderTexture2D scene, Bloom bloom)
+    {
+        if (!_loaded)
+        {
+            return 0;
+        }
+
+        int w = Math.Max(1, scene.Texture.Width / DOWNSCALE);
+        int h = Math.Max(1, scene.Texture.Height / DOWNSCALE);
+        EnsureTargets(w, h);
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+
+        Rl.BeginTextureMode(_a);
+        Rl.BeginShaderMode(_bright);
+        Rl.SetShaderValue(_bright, _brightTexel, new Vector2(2f / scene.Texture.Width, 2f / scene.Texture.Height), Sut.Vec2);
+        Rl.SetShaderValue(_bright, _brightThreshold, Math.Clamp(bloom.threshold, 0f, 0.99f), Sut.Float);
+        Rl.DrawTexturePro(scene.Texture, Flipped(scene.Texture), new Raylib_cs.Rectangle(0, 0, w, h), Vector2.Zero, 0f, white);
+        Rl.EndShaderMode();
+        Rl.EndTextureMode();
+
+        Blur(_a, _b, new Vector2(1f / w, 0f), w, h);
+        Blur(_b, _a, new Vector2(0f, 1f / h), w, h);
+        return 3;
+    }
+
+    /// <summary>Adds the prepared glow over a screen rectangle; returns the draws made.</summary>
+    public int Composite(Raylib_cs.Rectangle dest, float intensity)
+    {
+        if (!_loaded)
+        {
+            return 0;
+        }
+
+        Rl.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        Rl.BeginShaderMode(_composite);
+        Rl.SetShaderValue(_composite, _intensity, MathF.Max(0f, intensity) * 0.12f, Sut.Float);
+        Rl.DrawTexturePro(_a.Texture, Flipped(_a.Texture), dest, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rl.EndShaderMode();
+        Rl.EndBlendMode();
+        return 1;
+    }
+
+    private void Blur(Raylib_cs.RenderTexture2D from, Raylib_cs.RenderTexture2D to, Vector2 direction, int w, int h)
+    {
+        Rl.BeginTextureMode(to);
+        Rl.BeginShaderMode(_blur);
+        Rl.SetShaderValue(_blur, _blurDirection, direction, Sut.Vec2);
+        Rl.DrawTexturePro(from.Texture, Flipped(from.Texture), new Raylib_cs.Rectangle(0, 0, w, h), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rl.EndShaderMode();
+        Rl.EndTextureMode();
+    }
+
+    private static Raylib_cs.Rectangle Flipped(Raylib_cs.Texture2D t) => new(0, 0, t.Width, -t.Height);
+
+    private void EnsureTargets(int w, int h)
+    {
+        if (w == _width && h == _height)
+        {
+            return;
+        }
+
+        ReleaseTargets();
+        _a = GpuTextureCache.MakeTarget(w, h, FilterMode.Bilinear);
+        _b = GpuTextureCache.MakeTarget(w, h, FilterMode.Bilinear);
+        _width = w;
+        _height = h;
+    }
+
+    private void ReleaseTargets()
+    {
+        if (_width > 0)
+        {
+            Rl.UnloadRenderTexture(_a);
+            Rl.UnloadRenderTexture(_b);
+            _width = 0;
+            _height = 0;
+        }
+    }
+
+    public static bool TryFind(RenderWorld world, Camera camera, out Bloom bloom)
+    {
+        // The volume on the camera's object counts first; any other enabled volume after it.
+        bloom = null!;
+        PostProcessVolume? chosen = null;
+        foreach (PostProcessVolume v in world.Volumes)
+        {
+            if (ReferenceEquals(v.gameObject, camera.gameObject))
+            {
+                chosen = v;
+                break;
+            }
+
+            chosen ??= v;
+        }
+
+        return chosen is not null && chosen.TryGetSettings(out bloom) && bloom.enabled && bloom.intensity > 0f;
+    }
+}

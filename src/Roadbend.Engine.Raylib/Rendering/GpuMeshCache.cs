@@ -1,0 +1,185 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Roadbend.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadbend.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of the game's meshes: uploaded on first draw, uploaded again when the mesh's revision changes, freed
+/// when a mesh has not been drawn for a while (road chunks come and go) and all at unload. Emission goes to the
+/// second texture coordinate's x, the lamp offset to its y.
+/// </summary>
+internal sealed unsafe class GpuMeshCache
+{
+    /// <summary>Frames a mesh may go undrawn before its GPU copy is freed.</summary>
+    private const int EVICT_AFTER_FRAMES = 600;
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _evict = new();
+    private int _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it when needed.</summary>
+    public Raylib_cs.Mesh Get(Mesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out Entry? e))
+        {
+            e.LastUsed = _frame;
+            if (e.Revision == mesh.Revision)
+            {
+                return e.Gpu;
+            }
+
+            Rl.UnloadMesh(e.Gpu);
+            e.Gpu = Upload(mesh);
+            e.Revision = mesh.Revision;
+            return e.Gpu;
+        }
+
+        var entry = new Entry { Gpu = Upload(mesh), Revision = mesh.Revision, LastUsed = _frame };
+        _entries[mesh] = entry;
+        return entry.Gpu;
+    }
+
+    /// <summary>Once per frame: frees the copies of meshes nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0)
+        {
+            return;
+        }
+
+        _evict.Clear();
+        foreach (KeyValuePair<Mesh, Entry> kv in _entries)
+        {
+            if (_frame - kv.Value.LastUsed > EVICT_AFTER_FRAMES)
+            {
+                _evict.Add(kv.Key);
+            }
+        }
+
+        foreach (Mesh m in _evict)
+        {
+            Rl.UnloadMesh(_entries[m].Gpu);
+            _entries.Remove(m);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (Entry e in _entries.Values)
+        {
+            Rl.UnloadMesh(e.Gpu);
+        }
+
+        _entries.Clear();
+    }
+
+    private static Raylib_cs.Mesh Upload(Mesh mesh)
+    {
+        // Small meshes draw indexed; a mesh past 16-bit indices is drawn as a plain triangle list.
+        bool indexed = mesh.VertexCount <= ushort.MaxValue;
+        int[] tris = mesh.Triangles;
+        int count = indexed ? mesh.VertexCount : tris.Length;
+        var gpu = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = tris.Length / 3 };
+        gpu.Vertices = Alloc<float>(count * 3);
+        gpu.Normals = Alloc<float>(count * 3);
+        gpu.TexCoords = Alloc<float>(count * 2);
+        gpu.TexCoords2 = Alloc<float>(count * 2);
+        gpu.Colors = Alloc<byte>(count * 4);
+        Vector3[] normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : FaceNormals(mesh);
+        for (int i = 0; i < count; i++)
+        {
+            int v = indexed ? i : tris[i];
+            Write(gpu, i, mesh, v, normals);
+        }
+
+        if (indexed)
+        {
+            // raylib draws indexed only while the CPU index array exists, and frees it in UnloadMesh: take it
+            // from raylib's own allocator and keep it.
+            gpu.Indices = (ushort*)Rl.MemAlloc((uint)(Math.Max(1, tris.Length) * sizeof(ushort)));
+            for (int i = 0; i < tris.Length; i++)
+            {
+                gpu.Indices[i] = (ushort)tris[i];
+            }
+        }
+
+        Rl.UploadMesh(ref gpu, false);
+
+        // The GPU holds the vertex data now; drop those CPU copies (the index array stays, see above).
+        Free(ref gpu.Vertices);
+        Free(ref gpu.Normals);
+        Free(ref gpu.TexCoords);
+        Free(ref gpu.TexCoords2);
+        Free(ref gpu.Colors);
+        return gpu;
+    }
+
+    private static void Write(Raylib_cs.Mesh gpu, int i, Mesh mesh, int v, Vector3[] normals)
+    {
+        Vector3 p = mesh.Vertices[v];
+        gpu.Vertices[(i * 3) + 0] = p.X;
+        gpu.Vertices[(i * 3) + 1] = p.Y;
+        gpu.Vertices[(i * 3) + 2] = p.Z;
+        Vector3 n = normals[v];
+        gpu.Normals[(i * 3) + 0] = n.X;
+        gpu.Normals[(i * 3) + 1] = n.Y;
+        gpu.Normals[(i * 3) + 2] = n.Z;
+        Vector2 uv = v < mesh.Uv.Length ? mesh.Uv[v] : Vector2.Zero;
+        gpu.TexCoords[(i * 2) + 0] = uv.X;
+        gpu.TexCoords[(i * 2) + 1] = uv.Y;
+        gpu.TexCoords2[(i * 2) + 0] = v < mesh.Emission.Length ? mesh.Emission[v] : 0f;
+        gpu.TexCoords2[(i * 2) + 1] = v < mesh.LightupOffsets.Length ? mesh.LightupOffsets[v] : 0f;
+        var (r, g, b, a) = v < mesh.Colors.Length ? mesh.Colors[v].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+        gpu.Colors[(i * 4) + 0] = r;
+        gpu.Colors[(i * 4) + 1] = g;
+        gpu.Colors[(i * 4) + 2] = b;
+        gpu.Colors[(i * 4) + 3] = a;
+    }
+
+    /// <summary>Normals for a mesh that has none: the sum of the faces around each vertex.</summary>
+    private static Vector3[] FaceNormals(Mesh mesh)
+    {
+        var n = new Vector3[mesh.VertexCount];
+        int[] t = mesh.Triangles;
+        for (int k = 0; k + 2 < t.Length; k += 3)
+        {
+            Vector3 a = mesh.Vertices[t[k]];
+            Vector3 face = Vector3.Cross(mesh.Vertices[t[k + 1]] - a, mesh.Vertices[t[k + 2]] - a);
+            n[t[k]] += face;
+            n[t[k + 1]] += face;
+            n[t[k + 2]] += face;
+        }
+
+        for (int i = 0; i < n.Length; i++)
+        {
+            n[i] = n[i].LengthSquared() > 1e-12f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        }
+
+        return n;
+    }
+
+    private static T* Alloc<T>(int count)
+        where T : unmanaged => (T*)NativeMemory.AllocZeroed((nuint)Math.Max(1, count), (nuint)sizeof(T));
+
+    private static void Free<T>(ref T* p)
+        where T : unmanaged
+    {
+        if (p != null)
+        {
+            NativeMemory.Free(p);
+            p = null;
+        }
+    }
+
+    private sealed class Entry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public int Revision;
+        public int LastUsed;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Roadbend.Engine.Rendering;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Roadbend.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Blob shadows and particles as camera-facing or flat quads in raylib's immediate batch: bent and fogged on the
+/// CPU with the same formulas as the world shader, so hundreds of quads cost one draw call per texture and blend
+/// mode. Smoke takes the light colour of the time of day; additive glows do not.
+/// </summary>
+internal sealed class QuadBatchRenderer
+{
+    private readonly Vector3[] _corners = new Vector3[4];
+
+    /// <summary>Draws every blob shadow; returns the draw calls made.</summary>
+    public int DrawShadows(RenderWorld world, in RenderView view, in RenderSettingsSnapshot s, GpuTextureCache textures)
+    {
+        ReadOnlySpan<BlobShadow> shadows = world.Shadows;
+        if (shadows.Length == 0)
+        {
+            return 0;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.SetTexture(textures.ShadowBlob.Id);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        int drawn = 0;
+        foreach (BlobShadow shadow in shadows)
+        {
+            shadow.GetCorners(_corners);
+            Vector3 centre = (_corners[0] + _corners[2]) * 0.5f;
+            if (!view.IsVisible(new Bounds(centre, Vector3.Abs(_corners[2] - _corners[0]) * 0.5f + Vector3.One)))
+            {
+                continue;
+            }
+
+            float alpha = Math.Clamp(shadow.opacity, 0f, 1f) * (1f - s.FogAt(Vector3.Distance(centre, view.Position)));
+            Rlgl.Color4ub(0, 0, 0, (byte)(alpha * 255f));
+            Vertex(_corners[0], 0f, 0f, view);
+            Vertex(_corners[1], 1f, 0f, view);
+            Vertex(_corners[2], 1f, 1f, view);
+            Vertex(_corners[3], 0f, 1f, view);
+            drawn++;
+        }
+
+        Rlgl.End();
+        Finish();
+        return drawn > 0 ? 1 : 0;
+    }
+
+    /// <summary>Draws the particles of one blend mode; returns the draw calls made.</summary>
+    public int DrawParticles(RenderWorld world, in RenderView view, in RenderSettingsSnapshot s, GpuTextureCache textures, BlendMode mode)
+    {
+        int calls = 0;
+        uint boundTexture = 0;
+        bool begun = false;
+        foreach (ParticleEmitter e in world.Emitters)
+        {
+            if (e.blendMode != mode || e.particleCount == 0)
+            {
+                continue;
+            }
+
+            uint tex = e.texture is null ? textures.SoftDot.Id : textures.Get(e.texture).Id;
+            if (!begun)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+                Rlgl.SetBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                begun = true;
+            }
+
+            if (tex != boundTexture)
+            {
+                if (boundTexture != 0)
+                {
+                    Rlgl.End();
+                }
+
+                Rlgl.SetTexture(tex);
+                Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+                boundTexture = tex;
+                calls++;
+            }
+
+            DrawEmitter(e, view, s, mode == BlendMode.Additive);
+        }
+
+        if (begun)
+        {
+            Rlgl.End();
+            Finish();
+        }
+
+        return calls;
+    }
+
+    private static void DrawEmitter(ParticleEmitter e, in RenderView view, in RenderSettingsSnapshot s, bool additive)
+    {
+        Vector3 right = view.Right;
+        Vector3 up = view.Up;
+        Color light = s.Light;
+        foreach (ref readonly Particle p in e.Particles)
+        {
+            Vector3 pos = WorldCurvature.Apply(e.WorldPosition(p), view.Curvature);
+            float ahead = Vector3.Dot(pos - view.Position, view.Forward);
+            if (ahead < view.Near)
+            {
+                continue;
+            }
+
+            Color c = e.ColorOf(p);
+            float fog = s.FogAt(Vector3.Distance(pos, view.Position));
+            if (additive)
+            {
+                c *= 1f - fog;
+            }
+            else
+            {
+                c = new Color(c.r * light.r, c.g * light.g, c.b * light.b, c.a);
+                c = Color.Lerp(c, s.FogColor, fog).WithAlpha(c.a);
+            }
+
+            var (r, g, b, a) = c.ToBytes();
+            Rlgl.Color4ub(r, g, b, a);
+            float half = e.SizeOf(p) * 0.5f;
+            Vector3 dx = right * half;
+            Vector3 dy = up * half;
+            Put(pos - dx - dy, 0f, 1f);
+            Put(pos + dx - dy, 1f, 1f);
+            Put(pos + dx + dy, 1f, 0f);
+            Put(pos - dx + dy, 0f, 0f);
+        }
+    }
+
+    private static void Vertex(Vector3 world, float u, float v, in RenderView view)
+    {
+        Vector3 p = WorldCurvature.Apply(world, view.Curvature);
+        Put(p, u, v);
+    }
+
+    private static void Put(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static void Finish()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+}

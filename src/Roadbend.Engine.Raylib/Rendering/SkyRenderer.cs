@@ -1,0 +1,115 @@
+using System.Numerics;
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using Sut = Raylib_cs.ShaderUniformDataType;
+
+namespace Roadbend.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The sky dome, drawn first around the camera without depth: day and night gradients blended by "_Blend",
+/// sun, moon, stars and cloud bands turned by "_Rotation" degrees, the horizon melted into the fog colour and
+/// lifted or lowered with the vertical bend so it meets the bent road. Without a sky material the picture is
+/// simply cleared to the fog colour.
+/// </summary>
+internal sealed unsafe class SkyRenderer
+{
+    private Raylib_cs.Shader _shader;
+    private Raylib_cs.Material _material;
+    private Raylib_cs.Mesh _dome;
+    private bool _loaded;
+    private int _dayTop;
+    private int _dayHorizon;
+    private int _nightTop;
+    private int _nightHorizon;
+    private int _sunColor;
+    private int _moonColor;
+    private int _fogColor;
+    private int _blend;
+    private int _rotation;
+    private int _horizonLift;
+    private int _light;
+
+    public void Load()
+    {
+        if (!ShaderFiles.TryLoad("sky.vs", "sky.fs", out _shader))
+        {
+            return;
+        }
+
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _dome = Rl.GenMeshSphere(1f, 16, 24);
+        _dayTop = Rl.GetShaderLocation(_shader, "u_dayTop");
+        _dayHorizon = Rl.GetShaderLocation(_shader, "u_dayHorizon");
+        _nightTop = Rl.GetShaderLocation(_shader, "u_nightTop");
+        _nightHorizon = Rl.GetShaderLocation(_shader, "u_nightHorizon");
+        _sunColor = Rl.GetShaderLocation(_shader, "u_sunColor");
+        _moonColor = Rl.GetShaderLocation(_shader, "u_moonColor");
+        _fogColor = Rl.GetShaderLocation(_shader, "u_fogColor");
+        _blend = Rl.GetShaderLocation(_shader, "u_blend");
+        _rotation = Rl.GetShaderLocation(_shader, "u_rotation");
+        _horizonLift = Rl.GetShaderLocation(_shader, "u_horizonLift");
+        _light = Rl.GetShaderLocation(_shader, "u_light");
+        _loaded = true;
+    }
+
+    public void Unload()
+    {
+        if (!_loaded)
+        {
+            return;
+        }
+
+        Rl.UnloadMesh(_dome);
+        Rl.UnloadShader(_shader);
+        Rl.MemFree(_material.Maps);
+        _material.Maps = null;
+        _loaded = false;
+    }
+
+    /// <summary>Draws the sky for a view; returns whether a draw call was made.</summary>
+    public bool Draw(in RenderView view, Material? sky, in RenderSettingsSnapshot s)
+    {
+        if (!_loaded || sky is null)
+        {
+            return false;
+        }
+
+        Set(_dayTop, sky.GetColor(ShaderProps.DAY_TOP));
+        Set(_dayHorizon, sky.GetColor(ShaderProps.DAY_HORIZON));
+        Set(_nightTop, sky.GetColor(ShaderProps.NIGHT_TOP));
+        Set(_nightHorizon, sky.GetColor(ShaderProps.NIGHT_HORIZON));
+        Set(_sunColor, sky.GetColor(ShaderProps.SUN_COLOR));
+        Set(_moonColor, sky.GetColor(ShaderProps.MOON_COLOR));
+        Set(_fogColor, s.FogColor);
+        Rl.SetShaderValue(_shader, _blend, Math.Clamp(sky.GetFloat(ShaderProps.BLEND), 0f, 1f), Sut.Float);
+        Rl.SetShaderValue(_shader, _rotation, sky.GetFloat(ShaderProps.ROTATION) * MathUtil.DEG_TO_RAD, Sut.Float);
+        Rl.SetShaderValue(_shader, _horizonLift, HorizonLift(view), Sut.Float);
+        Color l = s.Light;
+        Rl.SetShaderValue(_shader, _light, new Vector4(l.r, l.g, l.b, l.a), Sut.Vec4);
+
+        // Half the far distance keeps the whole dome inside the clip volume whatever the view direction.
+        float radius = view.Far * 0.5f;
+        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rl.DrawMesh(_dome, _material, RlMath.ToRl(model));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        return true;
+    }
+
+    /// <summary>The vertical bend's rise at the far end of the view, as a slope seen from the camera.</summary>
+    private static float HorizonLift(in RenderView view)
+    {
+        CurvatureFrame c = view.Curvature;
+        float excess = MathF.Max(0f, (view.Far * 0.9f) - c.Distance);
+        float rise = c.Slope * WorldCurvature.SLOPE_SCALE * excess * excess;
+        return Math.Clamp(rise / (view.Far * 0.9f), -0.35f, 0.35f);
+    }
+
+    private void Set(int loc, Color c) => Rl.SetShaderValue(_shader, loc, new Vector3(c.r, c.g, c.b), Sut.Vec3);
+}
