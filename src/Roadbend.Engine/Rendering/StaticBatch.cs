@@ -20,6 +20,7 @@ public sealed class StaticBatch : Behaviour
     private readonly List<Material?> _sourceMaterials = new();
     private readonly List<MeshRenderer> _outputs = new();
     private bool _dirty;
+    private bool _built;
 
     /// <summary>Pieces merged by this batch.</summary>
     public IReadOnlyList<MeshRenderer> Sources => _sources;
@@ -39,6 +40,7 @@ public sealed class StaticBatch : Behaviour
     public void Build()
     {
         Release();
+        _built = true;
         var found = new List<MeshRenderer>();
         gameObject.GetComponentsInChildren(found);
         foreach (MeshRenderer r in found)
@@ -74,7 +76,16 @@ public sealed class StaticBatch : Behaviour
         }
     }
 
+    /// <summary>Switched off (or its chunk hidden), the pieces draw themselves again; back on, it merges again.</summary>
     protected override void OnDisable() => Release();
+
+    protected override void OnEnable()
+    {
+        if (_built && _sources.Count == 0)
+        {
+            Build();
+        }
+    }
 
     private bool IsOutput(MeshRenderer r) => _outputs.Contains(r);
 
@@ -119,7 +130,7 @@ public sealed class StaticBatch : Behaviour
             Material? m = r.sharedMaterial;
             _sourceMaterials[i] = m;
             _sourceVersions[i] = m?.Version ?? 0;
-            if (m is null || r.mesh is null || !r.isActiveAndEnabled || r.IsDestroyPending)
+            if (m is null || r.mesh is null || !r.isActiveAndEnabled || r.IsDestroyPending || r.gameObject.IsDestroyPending)
             {
                 continue;
             }
