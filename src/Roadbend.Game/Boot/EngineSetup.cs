@@ -8,6 +8,7 @@ public static class EngineSetup
     public static void AddSystems(Runtime runtime)
     {
         // Each subsystem adds its engine system here, one line each.
+        runtime.AddSystem(Input.InputSetup.CreateSystem(LaunchOptions.Current));
         _ = runtime;
     }
 }
