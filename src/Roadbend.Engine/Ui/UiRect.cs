@@ -43,6 +43,8 @@ public readonly record struct UiRect(float x, float y, float width, float height
         return new UiRect(x0, y0, x1 - x0, y1 - y0);
     }
 
+    public override string ToString() => FormattableString.Invariant($"({x:0.##}, {y:0.##}, {width:0.##} x {height:0.##})");
+
     /// <summary>Normalised coordinates (0..1 across the rectangle) to a point.</summary>
     public Vector2 PointAt(Vector2 normalized) => new(x + (width * normalized.X), y + (height * normalized.Y));
 }
