@@ -81,6 +81,21 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_static_trigger_laid_over_still_static_colliders_reports_each_once()
+    {
+        using var scene = new PhysicsScene();
+        BoxCollider road = scene.Floor();
+        scene.Frames(3);
+        BoxCollider divider = scene.StaticBox("divider", new Vector3(0f, 0.5f, 0f), new Vector3(0.2f, 2f, 50f), trigger: true);
+        BoxCollider cone = scene.StaticBox("cone", new Vector3(0f, 0.5f, 10f), new Vector3(0.5f, 1f, 0.5f));
+        ContactRecorder dividerLog = divider.gameObject.AddComponent<ContactRecorder>();
+
+        scene.Frames(30);
+
+        Assert.Equal(new Collider[] { road, cone }, dividerLog.Triggers);
+    }
+
+    [Fact]
     public void A_trigger_never_pushes_what_passes_through()
     {
         using var scene = new PhysicsScene(gravity: false);
