@@ -1,0 +1,40 @@
+using System.Numerics;
+using Roadbend.Engine.Input;
+using Roadbend.Game.Input;
+
+namespace Roadbend.Game.Tests.Input;
+
+public sealed class AllocationTests : IDisposable
+{
+    private readonly InputSceneFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Steady_frames_with_four_wrappers_and_a_held_pad_allocate_nothing()
+    {
+        var wrappers = new List<PlayerInput>();
+        for (int i = 0; i < 4; i++)
+        {
+            var w = new PlayerInput();
+            w.Enable();
+            wrappers.Add(w);
+        }
+
+        _f.Script.PressKey(Key.D);
+        _f.Script.SetLeftStick(new Vector2(0.3f, 0.9f));
+        _f.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            _f.Script.TapKey(i % 2 == 0 ? Key.Space : Key.Escape);
+            _f.Script.MoveMouse(new Vector2(i, i));
+            _f.Host.Step();
+            _ = wrappers[0].VehicleControls.Move.ReadValue<Vector2>();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 120 frames");
+        wrappers.ForEach(w => w.Dispose());
+    }
+}
