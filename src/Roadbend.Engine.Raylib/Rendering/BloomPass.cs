@@ -7,8 +7,8 @@ using Sut = Raylib_cs.ShaderUniformDataType;
 namespace Roadbend.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Cheap bloom: the bright parts of the picture at a quarter of its size, blurred across and down, added on top
-/// of the picture where it is shown. Four draw calls.
+/// Cheap bloom: the bright parts of the picture at a quarter of its size, blurred across and down, and added to
+/// the picture in the same pass that shows it in the window. Three draw calls of its own.
 /// </summary>
 internal sealed class BloomPass
 {
@@ -21,6 +21,7 @@ internal sealed class BloomPass
     private int _brightThreshold;
     private int _blurDirection;
     private int _intensity;
+    private int _bloomTexture;
     private Raylib_cs.RenderTexture2D _a;
     private Raylib_cs.RenderTexture2D _b;
     private int _width;
@@ -39,6 +40,7 @@ internal sealed class BloomPass
         _brightThreshold = Rl.GetShaderLocation(_bright, "u_threshold");
         _blurDirection = Rl.GetShaderLocation(_blur, "u_direction");
         _intensity = Rl.GetShaderLocation(_composite, "u_intensity");
+        _bloomTexture = Rl.GetShaderLocation(_composite, "u_bloom");
         _loaded = true;
     }
 
@@ -82,22 +84,24 @@ internal sealed class BloomPass
         return 3;
     }
 
-    /// <summary>Adds the prepared glow over a screen rectangle; returns the draws made.</summary>
-    public int Composite(Raylib_cs.Rectangle dest, float intensity)
+    /// <summary>
+    /// Starts the shader that shows a picture with the prepared glow added; draw the picture, then call
+    /// <see cref="EndComposite"/>.
+    /// </summary>
+    public bool BeginComposite(float intensity)
     {
         if (!_loaded)
         {
-            return 0;
+            return false;
         }
 
-        Rl.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         Rl.BeginShaderMode(_composite);
         Rl.SetShaderValue(_composite, _intensity, MathF.Max(0f, intensity) * 0.12f, Sut.Float);
-        Rl.DrawTexturePro(_a.Texture, Flipped(_a.Texture), dest, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        Rl.EndShaderMode();
-        Rl.EndBlendMode();
-        return 1;
+        Rl.SetShaderValueTexture(_composite, _bloomTexture, _a.Texture);
+        return true;
     }
+
+    public static void EndComposite() => Rl.EndShaderMode();
 
     private void Blur(Raylib_cs.RenderTexture2D from, Raylib_cs.RenderTexture2D to, Vector2 direction, int w, int h)
     {

@@ -23,6 +23,8 @@ public sealed class RaylibSceneRenderer : RaylibModule
     private readonly QuadBatchRenderer _quads = new();
     private readonly BloomPass _bloom = new();
     private readonly RenderQueue _queue = new();
+    private readonly DynamicBatcher _batcher = new();
+    private readonly DynamicMeshPool _dynamicMeshes = new();
     private Raylib_cs.RenderTexture2D _windowTarget;
     private int _windowTargetW;
     private int _windowTargetH;
@@ -65,6 +67,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
     public override void Unload()
     {
         _meshes.Clear();
+        _dynamicMeshes.Clear();
         _textures.Clear();
         _world.Unload();
         _sky.Unload();
@@ -112,7 +115,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         bool bloomOn = BloomPass.TryFind(world, main, out Bloom bloom);
         if (bloomOn)
         {
-            Count(_bloom.Prepare(target, bloom), 2);
+            Count(_bloom.Prepare(target, bloom), 6);
         }
 
         Present(target, host, bloomOn ? bloom.intensity : 0f);
@@ -149,7 +152,9 @@ public sealed class RaylibSceneRenderer : RaylibModule
         }
 
         _world.SetFrame(view, world, s);
-        DrawItems(_queue.Opaque);
+        _batcher.Build(_queue.Opaque);
+        DrawBatches();
+        DrawItems(_batcher.Rest);
         Count(_quads.DrawShadows(world, view, s, _textures), 2 * world.Shadows.Length);
         DrawItems(_queue.Blended);
         Count(_quads.DrawParticles(world, view, s, _textures, BlendMode.Transparent), 0);
@@ -184,6 +189,30 @@ public sealed class RaylibSceneRenderer : RaylibModule
         {
             Rl.EndBlendMode();
             Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void DrawBatches()
+    {
+        Shader? current = null;
+        for (int i = 0; i < _batcher.BatchCount; i++)
+        {
+            DynamicBatch batch = _batcher.GetBatch(i);
+            if (batch.Parts == 0)
+            {
+                continue;
+            }
+
+            if (!ReferenceEquals(batch.Material.shader, current))
+            {
+                current = batch.Material.shader;
+                ApplyState(current);
+            }
+
+            _world.SetMaterial(batch.Material, _textures);
+            Raylib_cs.Mesh gpu = _dynamicMeshes.Fill(i, batch);
+            Rl.DrawMesh(gpu, _world.Material, Matrix4x4.Identity);
+            _stats!.AddDraw(batch.TriangleCount);
         }
     }
 
@@ -230,14 +259,16 @@ public sealed class RaylibSceneRenderer : RaylibModule
         // The picture is opaque whatever alpha its pixels carry.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        bool composite = bloomIntensity > 0f && _bloom.BeginComposite(bloomIntensity);
         Rl.DrawTexturePro(target.Texture, new Raylib_cs.Rectangle(0, 0, tw, -th), dest, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
+        if (composite)
+        {
+            BloomPass.EndComposite();
+        }
+
         Rlgl.EnableColorBlend();
         _stats!.AddDraw(2);
-        if (bloomIntensity > 0f)
-        {
-            Count(_bloom.Composite(dest, bloomIntensity), 2);
-        }
     }
 
     private void Count(int calls, int triangles)

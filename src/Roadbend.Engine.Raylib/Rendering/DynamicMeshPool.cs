@@ -1,0 +1,118 @@
+using System.Runtime.InteropServices;
+using Roadbend.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Roadbend.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GPU meshes that receive the CPU-merged <see cref="DynamicBatch"/>es every frame: one per batch slot, made with
+/// room for the slot's capacity (made again when the slot grows) and refilled in place.
+/// </summary>
+internal sealed unsafe class DynamicMeshPool
+{
+    private const int VBO_POSITIONS = 0;
+    private const int VBO_TEXCOORDS = 1;
+    private const int VBO_NORMALS = 2;
+    private const int VBO_COLORS = 3;
+    private const int VBO_TEXCOORDS2 = 5;
+    private const int VBO_INDICES = 6;
+
+    private readonly List<(Raylib_cs.Mesh Mesh, int Capacity, int IndexCapacity)> _meshes = new();
+
+    /// <summary>The GPU mesh of slot <paramref name="slot"/> filled with the batch, ready to draw.</summary>
+    public Raylib_cs.Mesh Fill(int slot, DynamicBatch batch)
+    {
+        while (_meshes.Count <= slot)
+        {
+            _meshes.Add((default, 0, 0));
+        }
+
+        var (mesh, cap, icap) = _meshes[slot];
+        if (cap < batch.Capacity || icap < batch.Indices.Length)
+        {
+            if (cap > 0)
+            {
+                Rl.UnloadMesh(mesh);
+            }
+
+            mesh = Make(batch.Capacity, batch.Indices.Length);
+            cap = batch.Capacity;
+            icap = batch.Indices.Length;
+            _meshes[slot] = (mesh, cap, icap);
+        }
+
+        int n = batch.VertexCount;
+        fixed (float* p = batch.Positions)
+        {
+            Rl.UpdateMeshBuffer(mesh, VBO_POSITIONS, p, n * 3 * sizeof(float), 0);
+        }
+
+        fixed (float* p = batch.TexCoords)
+        {
+            Rl.UpdateMeshBuffer(mesh, VBO_TEXCOORDS, p, n * 2 * sizeof(float), 0);
+        }
+
+        fixed (float* p = batch.Normals)
+        {
+            Rl.UpdateMeshBuffer(mesh, VBO_NORMALS, p, n * 3 * sizeof(float), 0);
+        }
+
+        fixed (byte* p = batch.Colors)
+        {
+            Rl.UpdateMeshBuffer(mesh, VBO_COLORS, p, n * 4, 0);
+        }
+
+        fixed (float* p = batch.TexCoords2)
+        {
+            Rl.UpdateMeshBuffer(mesh, VBO_TEXCOORDS2, p, n * 2 * sizeof(float), 0);
+        }
+
+        fixed (ushort* p = batch.Indices)
+        {
+            Rlgl.UpdateVertexBufferElements(mesh.VboId[VBO_INDICES], p, batch.IndexCount * sizeof(ushort), 0);
+        }
+
+        mesh.VertexCount = n;
+        mesh.TriangleCount = batch.TriangleCount;
+        return mesh;
+    }
+
+    public void Clear()
+    {
+        foreach (var (mesh, cap, _) in _meshes)
+        {
+            if (cap > 0)
+            {
+                Rl.UnloadMesh(mesh);
+            }
+        }
+
+        _meshes.Clear();
+    }
+
+    private static Raylib_cs.Mesh Make(int vertices, int indices)
+    {
+        var m = new Raylib_cs.Mesh { VertexCount = vertices, TriangleCount = indices / 3 };
+        m.Vertices = (float*)NativeMemory.AllocZeroed((nuint)(vertices * 3), sizeof(float));
+        m.TexCoords = (float*)NativeMemory.AllocZeroed((nuint)(vertices * 2), sizeof(float));
+        m.TexCoords2 = (float*)NativeMemory.AllocZeroed((nuint)(vertices * 2), sizeof(float));
+        m.Normals = (float*)NativeMemory.AllocZeroed((nuint)(vertices * 3), sizeof(float));
+        m.Colors = (byte*)NativeMemory.AllocZeroed((nuint)(vertices * 4), 1);
+
+        // Kept for the mesh's life: raylib draws indexed only while this array exists, and UnloadMesh frees it.
+        m.Indices = (ushort*)Rl.MemAlloc((uint)(indices * sizeof(ushort)));
+        Rl.UploadMesh(ref m, true);
+        NativeMemory.Free(m.Vertices);
+        NativeMemory.Free(m.TexCoords);
+        NativeMemory.Free(m.TexCoords2);
+        NativeMemory.Free(m.Normals);
+        NativeMemory.Free(m.Colors);
+        m.Vertices = null;
+        m.TexCoords = null;
+        m.TexCoords2 = null;
+        m.Normals = null;
+        m.Colors = null;
+        return m;
+    }
+}
