@@ -56,8 +56,8 @@ public static class Palette
     };
 
     // Glow: windows and lamps lit at night, car lights
-    public static readonly Color WindowLit = Color.FromHex("#FFD98A");
-    public static readonly Color WindowWarm = Color.FromHex("#FFB85C");
+    public static readonly Color WindowLit = Color.FromHex("#FFC766");
+    public static readonly Color WindowWarm = Color.FromHex("#FF9F4A");
     public static readonly Color LampGlow = Color.FromHex("#FFE3A0");
     public static readonly Color LampPool = Color.FromHex("#4A4A48");
     public static readonly Color HeadLight = Color.FromHex("#FFF6D8");

@@ -14,7 +14,32 @@ public static class PropModels
         Color.FromHex("#FF4F6E"), Color.FromHex("#3FB8FF"), Color.FromHex("#FFC23F"), Color.FromHex("#7C4DFF"),
     };
 
+    private static readonly Dictionary<(PropKind, int), Mesh> Cache = new();
+
     private static Mesh? _sign;
+
+    /// <summary>The shared mesh of <paramref name="kind"/> for <paramref name="seed"/> (the sign has one look).</summary>
+    public static Mesh Get(PropKind kind, int seed)
+    {
+        if (kind == PropKind.Sign)
+        {
+            return Sign;
+        }
+
+        if (!Cache.TryGetValue((kind, seed), out Mesh? mesh))
+        {
+            mesh = kind switch
+            {
+                PropKind.Hill => Hill(seed),
+                PropKind.Mesa => Mesa(seed),
+                PropKind.Rock => Rock(seed),
+                _ => Billboard(seed),
+            };
+            Cache.Add((kind, seed), mesh);
+        }
+
+        return mesh;
+    }
 
     /// <summary>A broad grassy hill about 60 × 14 × 50 m, sunk a little into the ground.</summary>
     public static Mesh Hill(int seed)

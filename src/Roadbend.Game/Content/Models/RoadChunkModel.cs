@@ -17,6 +17,24 @@ public static class RoadChunkModel
     private const float GROUND_Y = -0.02f;
     private const float PATCH = 12.5f;
 
+    /// <summary>How many ground variants each theme has; seeds beyond share them.</summary>
+    public const int VARIANTS = 4;
+
+    private static readonly Dictionary<(RoadTheme, int), Mesh> Cache = new();
+
+    /// <summary>The shared chunk mesh of <paramref name="theme"/> for <paramref name="seed"/> (one of <see cref="VARIANTS"/>).</summary>
+    public static Mesh Get(RoadTheme theme, int seed)
+    {
+        int variant = ((seed % VARIANTS) + VARIANTS) % VARIANTS;
+        if (!Cache.TryGetValue((theme, variant), out Mesh? mesh))
+        {
+            mesh = Build(theme, variant);
+            Cache.Add((theme, variant), mesh);
+        }
+
+        return mesh;
+    }
+
     public static Mesh Build(RoadTheme theme, int seed = 0)
     {
         var b = new MeshBuilder();

@@ -1,0 +1,32 @@
+using Roadbend.Engine.Rendering;
+
+namespace Roadbend.Game.Content.Models;
+
+/// <summary>
+/// The materials the kit's prefabs draw with. Everything solid shares <see cref="World"/>, so one chunk's scenery
+/// merges into a single batch; a renderer that needs its own values ("_LTO") copies it through
+/// <see cref="MeshRenderer.material"/>.
+/// </summary>
+public static class ModelMaterials
+{
+    private static Material? _world;
+    private static Material? _lightCone;
+
+    /// <summary>Lit, vertex-coloured and opaque; emissive vertices glow after dark.</summary>
+    public static Material World => _world ??= new Material(Shader.World, "World");
+
+    /// <summary>Added on top of the world: the soft cones under street lamps at night.</summary>
+    public static Material LightCone
+    {
+        get
+        {
+            if (_lightCone is null)
+            {
+                _lightCone = new Material(Shader.Additive, "LightCone") { color = new Color(0.16f, 0.12f, 0.07f) };
+                _lightCone.SetFloat(Material.EMISSION_STRENGTH, 0.35f);
+            }
+
+            return _lightCone;
+        }
+    }
+}
