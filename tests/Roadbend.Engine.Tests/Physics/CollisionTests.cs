@@ -59,6 +59,33 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void A_trigger_made_solid_at_run_time_starts_to_block_and_report_contacts()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        Rigidbody mafia = scene.DynamicBox("mafia", new Vector3(0f, 0f, 10f), kinematic: true);
+        BoxCollider hull = mafia.GetComponent<BoxCollider>()!;
+        hull.isTrigger = true;
+        Rigidbody car = scene.DynamicBox("car", Vector3.Zero);
+        ContactRecorder carLog = car.gameObject.AddComponent<ContactRecorder>();
+        scene.World.Flush();
+        car.velocity = new Vector3(0f, 0f, 10f);
+
+        scene.Frames(90);
+        Assert.Equal(new Collider[] { hull }, carLog.Triggers);
+        Assert.Empty(carLog.Collisions);
+        Assert.True(car.transform.Position.Z > 12f, "a trigger lets the car through");
+
+        hull.isTrigger = false;
+        car.transform.Position = Vector3.Zero;
+        car.velocity = new Vector3(0f, 0f, 10f);
+        scene.Frames(90);
+
+        Assert.Equal(new Collider[] { hull }, carLog.Collisions);
+        Assert.True(car.transform.Position.Z < 9.2f, $"the solid hull stops the car, which reached z = {car.transform.Position.Z}");
+        Assert.Equal(new Vector3(0f, 0f, 10f), mafia.transform.Position);
+    }
+
+    [Fact]
     public void Contacts_use_the_average_of_both_materials_and_follow_changes_while_touching()
     {
         using var scene = new PhysicsScene();

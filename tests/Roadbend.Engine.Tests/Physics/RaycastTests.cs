@@ -58,6 +58,26 @@ public sealed class RaycastTests
         Assert.False(scene.World.Raycast(new Vector3(5f, 0f, 0.1f), -Vector3.UnitX, 10f));
     }
 
+    [Theory]
+    [InlineData(0, 3.5f, 4.5f)]
+    [InlineData(1, 4.5f, 3.5f)]
+    [InlineData(2, 4.5f, 4.5f)]
+    public void A_capsule_lies_along_its_direction_axis(int direction, float fromSide, float fromAbove)
+    {
+        // Radius 0.5 and height 3: the capsule reaches 1.5 along its axis and 0.5 across it.
+        using var scene = new PhysicsScene();
+        CapsuleCollider capsule = new GameObject("pipe").AddComponent<CapsuleCollider>();
+        capsule.radius = 0.5f;
+        capsule.height = 3f;
+        capsule.direction = direction;
+
+        Assert.True(scene.World.Raycast(new Vector3(5f, 0f, 0f), -Vector3.UnitX, out RaycastHit side));
+        Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit top));
+
+        Assert.Equal(fromSide, side.distance, 3);
+        Assert.Equal(fromAbove, top.distance, 3);
+    }
+
     [Fact]
     public void A_collider_is_found_in_the_frame_it_is_made_and_gone_once_its_object_is_destroyed()
     {
