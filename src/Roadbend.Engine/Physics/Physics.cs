@@ -8,6 +8,9 @@ namespace Roadbend.Engine.Physics;
 /// </summary>
 public static class Physics
 {
+    [ThreadStatic]
+    private static List<Collider>? _found;
+
     /// <summary>World gravity in world units per second². Default (0, -9.81, 0).</summary>
     public static Vector3 gravity
     {
@@ -58,9 +61,6 @@ public static class Physics
 
     /// <summary>Pushes transform changes made since the last step into the bodies now.</summary>
     public static void SyncTransforms() => PhysicsWorld.Current?.SyncTransforms();
-
-    [ThreadStatic]
-    private static List<Collider>? _found;
 
     private static List<Collider> Found => _found ??= new List<Collider>();
 }
