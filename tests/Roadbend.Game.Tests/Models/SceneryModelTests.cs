@@ -68,7 +68,7 @@ public sealed class SceneryModelTests
         foreach (int t in glowing)
         {
             Color c = m.Colors[m.Triangles[t]];
-            bool window = c == Palette.WindowLit || c == Palette.WindowWarm;
+            bool window = c == Palette.WindowLit || c == Palette.WindowWarm || c == Palette.WindowOffice;
             bool beacon = c == Palette.TailLight && MeshChecks.Centroid(m, t).Y > m.Bounds.Max.Y - 1f;
             bool neon = kind == BuildingKind.Shop && MeshChecks.Centroid(m, t).Y < 8f;
             Assert.True(window || beacon || neon, $"{kind}/{seed}: glowing {c} at {MeshChecks.Centroid(m, t)}");

@@ -56,7 +56,7 @@ public static class BuildingModels
         float h = noise.Range(30f, 58f);
         Color wall = Pick(ref noise, 2, 7, 3, 4);
         b.AddBox(new Vector3(0f, h * 0.5f, 0f), new Vector3(w, h, d), wall, 0f, BoxFaces.AllButBottom);
-        var grid = new WindowGrid(3.4f, 1.9f, 1.3f, 2.3f, 0.5f, 0.55f);
+        var grid = new WindowGrid(3.4f, 1.9f, 1.3f, 2.3f, 0.5f, 0.55f, Palette.WindowOffice);
         Windows(b, ref noise, w, d, 0f, h - 1.5f, grid);
 
         // Crown: a darker band, a setback and a mast with a red light.
@@ -125,7 +125,7 @@ public static class BuildingModels
                 float along = (-span * 0.5f) + (c * grid.ColumnSpacing);
                 Vector3 centre = wallCentre + (right * along) + (outward * WINDOW_OFFSET) + new Vector3(0f, y, 0f);
                 bool lit = noise.Chance(grid.LitChance);
-                Color glass = lit ? (noise.Chance(0.3f) ? Palette.WindowWarm : Palette.WindowLit) : Palette.GlassDark;
+                Color glass = !lit ? Palette.GlassDark : grid.LitColor is Color own ? own : noise.Chance(0.3f) ? Palette.WindowWarm : Palette.WindowLit;
                 b.AddPanel(centre, right, Vector3.UnitY, grid.WindowWidth, grid.WindowHeight, glass, lit ? 1f : 0f);
             }
         }

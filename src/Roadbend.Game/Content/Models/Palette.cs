@@ -58,6 +58,9 @@ public static class Palette
     // Glow: windows and lamps lit at night, car lights
     public static readonly Color WindowLit = Color.FromHex("#FFC766");
     public static readonly Color WindowWarm = Color.FromHex("#FF9F4A");
+
+    /// <summary>Office towers' lit windows: pale glass by day, cool strip lights at night.</summary>
+    public static readonly Color WindowOffice = Color.FromHex("#CFE2F5");
     public static readonly Color LampGlow = Color.FromHex("#FFE3A0");
     public static readonly Color LampPool = Color.FromHex("#4A4A48");
     public static readonly Color HeadLight = Color.FromHex("#FFF6D8");

@@ -44,6 +44,12 @@ public static class SandboxScene
 
     private static void Build()
     {
+        // The sandbox also runs in hosts that did not set up physics (a bare runtime in a test or a tool).
+        if (PhysicsWorld.Current is null)
+        {
+            Runtime.Current.AddSystem(new PhysicsWorld());
+        }
+
         float time = LaunchOptions.Current.TimeOfDay ?? DEFAULT_TIME;
         bool night = SandboxLook.IsNight(time);
 
