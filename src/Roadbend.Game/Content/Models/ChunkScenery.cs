@@ -46,7 +46,7 @@ internal static class ChunkScenery
         // Street trees on the pavement half-way between the lamps.
         for (float z = side < 0 ? 0f : 12.5f; z < RoadLayout.CHUNK_LENGTH; z += RoadLayout.LAMP_SPACING)
         {
-            Tree(root, TreeKind.Round, side * 9.6f, z, ref noise);
+            Tree(root, TreeKind.Round, side * (RoadLayout.SCENERY_MIN_X + 0.1f), z, ref noise);
         }
 
         // The front row: shops and flats facing the road.
@@ -72,7 +72,7 @@ internal static class ChunkScenery
         for (int i = 0; i < trees; i++)
         {
             TreeKind kind = noise.Chance(0.4f) ? TreeKind.Pine : noise.Chance(0.25f) ? TreeKind.Bush : TreeKind.Round;
-            Tree(root, kind, side * noise.Range(RoadLayout.SCENERY_MIN_X, 45f), noise.Range(1f, RoadLayout.CHUNK_LENGTH - 1f), ref noise);
+            Tree(root, kind, side * noise.Range(RoadLayout.SCENERY_MIN_X + 1.5f, 45f), noise.Range(1f, RoadLayout.CHUNK_LENGTH - 1f), ref noise);
         }
 
         if (houses)
@@ -90,7 +90,7 @@ internal static class ChunkScenery
     {
         for (float z = noise.Range(1f, 5f); z < RoadLayout.CHUNK_LENGTH; z += noise.Range(6f, 11f))
         {
-            Tree(root, TreeKind.Palm, noise.Range(RoadLayout.SCENERY_MIN_X, 17f), z, ref noise);
+            Tree(root, TreeKind.Palm, noise.Range(RoadLayout.SCENERY_MIN_X + 1.5f, 17f), z, ref noise);
         }
     }
 
@@ -100,7 +100,7 @@ internal static class ChunkScenery
         for (int i = 0; i < rocks; i++)
         {
             Place(root, ModelPrefabs.Prop(PropKind.Rock, noise.Range(0, 16)),
-                new Vector3(side * noise.Range(RoadLayout.SCENERY_MIN_X, 40f), 0f, noise.Range(1f, 49f)), noise.Range(0f, 360f));
+                new Vector3(side * noise.Range(RoadLayout.SCENERY_MIN_X + 1.5f, 40f), 0f, noise.Range(1f, 49f)), noise.Range(0f, 360f));
         }
 
         if (noise.Chance(0.5f))

@@ -29,8 +29,8 @@ public static class RoadLayout
     /// <summary>Lamps stand this far apart along the road (two per chunk and side).</summary>
     public const float LAMP_SPACING = 25f;
 
-    /// <summary>Scenery (buildings, trees) keeps at least this far from the centre line.</summary>
-    public const float SCENERY_MIN_X = 11f;
+    /// <summary>Scenery (buildings, trees, rocks) stands at least this far from the centre line, behind the lamps.</summary>
+    public const float SCENERY_MIN_X = 9.5f;
 
     /// <summary>The chunk's ground reaches this far out on each side; fog hides its edge.</summary>
     public const float GROUND_HALF_WIDTH = 90f;
