@@ -11,6 +11,7 @@ internal static class BackendModules
         // Each backend module is added here, one line each.
         host.AddModule(new Engine.Raylib.Input.RaylibInputDevices());
         host.AddModule(new Engine.Raylib.Rendering.RaylibSceneRenderer());
+        host.AddModule(new Engine.Raylib.Ui.RaylibUiRenderer());
         _ = host;
         _ = options;
     }

@@ -25,7 +25,7 @@ public static class UiSprites
             }
 
             int size = (radius * 2) + 2;
-            var tex = new Texture2D(size, size, $"ui-rounded-{radius}");
+            var tex = new Texture2D(size, size, $"ui-rounded-{radius}") { wrapMode = TextureWrapMode.Clamp };
             float inner = radius;
             for (int y = 0; y < size; y++)
             {
@@ -58,7 +58,7 @@ public static class UiSprites
             }
 
             const int SIZE = 64;
-            var tex = new Texture2D(SIZE, SIZE, "ui-circle");
+            var tex = new Texture2D(SIZE, SIZE, "ui-circle") { wrapMode = TextureWrapMode.Clamp };
             float r = SIZE / 2f;
             for (int y = 0; y < SIZE; y++)
             {

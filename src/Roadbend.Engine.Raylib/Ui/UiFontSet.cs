@@ -1,0 +1,179 @@
+using Roadbend.Engine.Platform;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadbend.Engine.Raylib.Ui;
+
+/// <summary>
+/// The UI fonts: DejaVu Sans regular and bold from the system font folder (ROADBEND_FONT_DIR overrides it), each
+/// rasterised at a few sizes for Latin, Latin-1, Latin Extended-A, Greek, Cyrillic and common punctuation and
+/// symbols, with mipmaps so a size between two atlases stays smooth. Without the files, raylib's built-in font is
+/// used for everything. Layout always measures with the largest regular (or bold) atlas, so line breaks do not
+/// depend on which atlas draws.
+/// </summary>
+internal sealed class UiFontSet
+{
+    /// <summary>Environment variable naming the folder of DejaVuSans.ttf and DejaVuSans-Bold.ttf.</summary>
+    public const string FONT_DIR_VARIABLE = "ROADBEND_FONT_DIR";
+
+    public const string REGULAR_FILE = "DejaVuSans.ttf";
+
+    public const string BOLD_FILE = "DejaVuSans-Bold.ttf";
+
+    /// <summary>DejaVu's ascent plus descent in em: a UI font size is an em size, atlases are made per line height.</summary>
+    public const float LINE_HEIGHT_EM = 1.164f;
+
+    private static readonly int[] ATLAS_SIZES = { 20, 40, 80 };
+
+    private static readonly string[] DEFAULT_DIRS =
+    {
+        "/usr/share/fonts/truetype/dejavu",
+        "/usr/share/fonts/dejavu",
+        "/usr/share/fonts/TTF",
+        "/usr/local/share/fonts",
+    };
+
+    private readonly List<UiFontFace> _regular = new();
+    private readonly List<UiFontFace> _bold = new();
+
+    /// <summary>Whether bold has atlases of its own (else it is drawn as regular, twice, a pixel apart).</summary>
+    public bool HasBold => _bold.Count > 0;
+
+    /// <summary>Where the fonts came from ("built-in" when the files were missing).</summary>
+    public string Source { get; private set; } = "built-in";
+
+    /// <summary>Glyphs in each atlas.</summary>
+    public int GlyphCount { get; private set; }
+
+    public UiFontFace MetricsFace(bool bold) => bold && HasBold ? _bold[^1] : _regular[^1];
+
+    /// <summary>The atlas to draw a line height of <paramref name="pixels"/> with: the smallest not much smaller.</summary>
+    public UiFontFace FaceFor(float pixels, bool bold)
+    {
+        List<UiFontFace> faces = bold && HasBold ? _bold : _regular;
+        for (int i = 0; i < faces.Count; i++)
+        {
+            if (faces[i].Size >= pixels * 0.92f)
+            {
+                return faces[i];
+            }
+        }
+
+        return faces[^1];
+    }
+
+    public void Load()
+    {
+        int[] codepoints = Codepoints();
+        GlyphCount = codepoints.Length;
+        string? dir = FindFontDir();
+        if (dir is not null)
+        {
+            LoadFaces(Path.Combine(dir, REGULAR_FILE), codepoints, _regular);
+            LoadFaces(Path.Combine(dir, BOLD_FILE), codepoints, _bold);
+        }
+
+        if (_regular.Count == 0)
+        {
+            Log.Warning($"UI font {REGULAR_FILE} not found (set {FONT_DIR_VARIABLE} to its folder); using the built-in font");
+            _bold.Clear();
+            _regular.Add(new UiFontFace(Rl.GetFontDefault(), owned: false));
+            GlyphCount = _regular[0].Font.GlyphCount;
+            return;
+        }
+
+        Source = dir!;
+        if (_bold.Count == 0)
+        {
+            Log.Warning($"UI font {BOLD_FILE} not found in {dir}; bold text is drawn from the regular font");
+        }
+    }
+
+    public void Unload()
+    {
+        foreach (UiFontFace f in _regular)
+        {
+            f.Unload();
+        }
+
+        foreach (UiFontFace f in _bold)
+        {
+            f.Unload();
+        }
+
+        _regular.Clear();
+        _bold.Clear();
+    }
+
+    /// <summary>
+    /// The characters the string tables need: Latin, Greek, Cyrillic (without the combining marks, which would
+    /// need shaping), punctuation and a few symbols.
+    /// </summary>
+    internal static int[] Codepoints()
+    {
+        var list = new List<int>();
+        AddRange(list, 0x20, 0x7E);
+        AddRange(list, 0xA0, 0x17F);
+        AddRange(list, 0x370, 0x3FF);
+        AddRange(list, 0x400, 0x482);
+        AddRange(list, 0x48A, 0x4FF);
+        AddRange(list, 0x2010, 0x2027);
+        list.AddRange(new[] { 0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2713 });
+        return list.ToArray();
+    }
+
+    private static void AddRange(List<int> list, int first, int last)
+    {
+        for (int c = first; c <= last; c++)
+        {
+            list.Add(c);
+        }
+    }
+
+    private static string? FindFontDir()
+    {
+        string? env = Environment.GetEnvironmentVariable(FONT_DIR_VARIABLE);
+        if (!string.IsNullOrWhiteSpace(env))
+        {
+            if (File.Exists(Path.Combine(env, REGULAR_FILE)))
+            {
+                return env;
+            }
+
+            Log.Warning($"{FONT_DIR_VARIABLE}={env} holds no {REGULAR_FILE}; looking in the system font folders");
+        }
+
+        foreach (string d in DEFAULT_DIRS)
+        {
+            if (File.Exists(Path.Combine(d, REGULAR_FILE)))
+            {
+                return d;
+            }
+        }
+
+        return null;
+    }
+
+    private static void LoadFaces(string path, int[] codepoints, List<UiFontFace> into)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        foreach (int size in ATLAS_SIZES)
+        {
+            Raylib_cs.Font font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (!Rl.IsFontValid(font) || font.GlyphCount == 0)
+            {
+                Log.Warning($"UI font {path} could not be loaded at size {size}");
+                continue;
+            }
+
+            Raylib_cs.Texture2D tex = font.Texture;
+            Rl.GenTextureMipmaps(ref tex);
+            Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
+            font.Texture = tex;
+            into.Add(new UiFontFace(font, owned: true));
+        }
+    }
+}

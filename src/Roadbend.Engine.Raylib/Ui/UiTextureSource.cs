@@ -1,0 +1,77 @@
+using Roadbend.Engine.Raylib.Rendering;
+using Roadbend.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadbend.Engine.Raylib.Ui;
+
+/// <summary>
+/// GPU textures for UI pictures: the scene renderer's copies when it runs (so a texture is uploaded once for the
+/// world and the UI), else copies of our own; render textures only through the scene renderer, which owns them.
+/// </summary>
+internal sealed unsafe class UiTextureSource
+{
+    private readonly Dictionary<Texture2D, (Raylib_cs.Texture2D Gpu, int Revision)> _own = new(ReferenceEqualityComparer.Instance);
+    private RaylibSceneRenderer? _scene;
+
+    public void Attach(RaylibSceneRenderer? scene) => _scene = scene;
+
+    public Raylib_cs.Texture2D Get(Texture2D texture)
+    {
+        if (_scene is not null)
+        {
+            return _scene.GetTexture(texture);
+        }
+
+        if (_own.TryGetValue(texture, out var e) && e.Revision == texture.Revision)
+        {
+            return e.Gpu;
+        }
+
+        if (_own.ContainsKey(texture))
+        {
+            fixed (byte* p = texture.Pixels)
+            {
+                Rl.UpdateTexture(e.Gpu, p);
+            }
+
+            _own[texture] = (e.Gpu, texture.Revision);
+            return e.Gpu;
+        }
+
+        Raylib_cs.Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var img = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Rl.LoadTextureFromImage(img);
+        }
+
+        Rl.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Rl.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+        _own[texture] = (gpu, texture.Revision);
+        return gpu;
+    }
+
+    public bool TryGetRenderTexture(RenderTexture rt, out Raylib_cs.Texture2D texture)
+    {
+        texture = default;
+        return _scene is not null && _scene.TryGetRenderTexture(rt, out texture);
+    }
+
+    public void Clear()
+    {
+        foreach (var e in _own.Values)
+        {
+            Rl.UnloadTexture(e.Gpu);
+        }
+
+        _own.Clear();
+        _scene = null;
+    }
+}
