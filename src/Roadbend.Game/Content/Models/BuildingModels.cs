@@ -98,11 +98,13 @@ public static class BuildingModels
         b.AddCylinder(new Vector3(tx, h + 3f, 0f), new Vector3(tx, h + 3.8f, 0f), 1.2f, 0f, 8, Palette.Roof, Palette.Roof);
     }
 
-    /// <summary>Rows of windows on all four walls from <paramref name="y0"/> to <paramref name="y1"/>.</summary>
+    /// <summary>
+    /// Rows of windows from <paramref name="y0"/> to <paramref name="y1"/> on the front and the two side walls; the
+    /// back faces away from the road and is never seen, so it gets none.
+    /// </summary>
     internal static void Windows(MeshBuilder b, ref ShapeNoise noise, float w, float d, float y0, float y1, WindowGrid grid)
     {
         Facade(b, ref noise, new Vector3(0f, 0f, d * 0.5f), Vector3.UnitX, w, y0, y1, grid);
-        Facade(b, ref noise, new Vector3(0f, 0f, -d * 0.5f), -Vector3.UnitX, w, y0, y1, grid);
         Facade(b, ref noise, new Vector3(w * 0.5f, 0f, 0f), -Vector3.UnitZ, d, y0, y1, grid);
         Facade(b, ref noise, new Vector3(-w * 0.5f, 0f, 0f), Vector3.UnitZ, d, y0, y1, grid);
     }
