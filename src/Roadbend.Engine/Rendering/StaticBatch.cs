@@ -87,6 +87,19 @@ public sealed class StaticBatch : Behaviour
         }
     }
 
+    protected override void OnDestroy()
+    {
+        foreach (MeshRenderer o in _outputs)
+        {
+            if (o.IsAlive())
+            {
+                Destroy(o.gameObject);
+            }
+        }
+
+        _outputs.Clear();
+    }
+
     private bool IsOutput(MeshRenderer r) => _outputs.Contains(r);
 
     private void Release()
@@ -102,16 +115,15 @@ public sealed class StaticBatch : Behaviour
         _sources.Clear();
         _sourceVersions.Clear();
         _sourceMaterials.Clear();
+
+        // The merged objects stay (switched off) for the next build to fill again.
         foreach (MeshRenderer o in _outputs)
         {
             if (o.IsAlive())
             {
-                Destroy(o.gameObject);
                 o.enabled = false;
             }
         }
-
-        _outputs.Clear();
     }
 
     private void Rebuild()
