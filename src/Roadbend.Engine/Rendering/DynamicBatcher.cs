@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Roadbend.Engine.Rendering;
 
@@ -94,33 +95,44 @@ public sealed class DynamicBatcher
         int v0 = b.VertexCount;
         float[] pos = b.Positions;
         float[] nrm = b.Normals;
-        float[] uv = b.TexCoords;
-        float[] uv2 = b.TexCoords2;
-        byte[] col = b.Colors;
         bool hasNormals = m.Normals.Length == n;
+        Vector3[] srcPos = m.Vertices;
+        Vector3[] srcNrm = m.Normals;
         for (int i = 0; i < n; i++)
         {
-            int v = v0 + i;
-            Vector3 p = Vector3.Transform(m.Vertices[i], world);
-            pos[(v * 3) + 0] = p.X;
-            pos[(v * 3) + 1] = p.Y;
-            pos[(v * 3) + 2] = p.Z;
-            Vector3 nn = hasNormals ? Vector3.TransformNormal(m.Normals[i], normalMatrix) : Vector3.UnitY;
+            int v = (v0 + i) * 3;
+            Vector3 p = Vector3.Transform(srcPos[i], world);
+            pos[v] = p.X;
+            pos[v + 1] = p.Y;
+            pos[v + 2] = p.Z;
+            Vector3 nn = hasNormals ? Vector3.TransformNormal(srcNrm[i], normalMatrix) : Vector3.UnitY;
             float len = nn.Length();
             nn = len > 1e-6f ? nn / len : Vector3.UnitY;
-            nrm[(v * 3) + 0] = nn.X;
-            nrm[(v * 3) + 1] = nn.Y;
-            nrm[(v * 3) + 2] = nn.Z;
-            Vector2 t = i < m.Uv.Length ? m.Uv[i] : Vector2.Zero;
-            uv[(v * 2) + 0] = t.X;
-            uv[(v * 2) + 1] = t.Y;
-            uv2[(v * 2) + 0] = i < m.Emission.Length ? m.Emission[i] : 0f;
-            uv2[(v * 2) + 1] = lto + (i < m.LightupOffsets.Length ? m.LightupOffsets[i] : 0f);
-            var (r, g, bl, a) = i < m.Colors.Length ? m.Colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
-            col[(v * 4) + 0] = r;
-            col[(v * 4) + 1] = g;
-            col[(v * 4) + 2] = bl;
-            col[(v * 4) + 3] = a;
+            nrm[v] = nn.X;
+            nrm[v + 1] = nn.Y;
+            nrm[v + 2] = nn.Z;
+        }
+
+        // Colours, texture coordinates, emission and lamp offsets do not move: copy them whole.
+        Array.Copy(m.PackedColors(), 0, b.Colors, v0 * 4, n * 4);
+        Span<float> uv = b.TexCoords.AsSpan(v0 * 2, n * 2);
+        if (m.Uv.Length == n)
+        {
+            MemoryMarshal.Cast<Vector2, float>(m.Uv.AsSpan()).CopyTo(uv);
+        }
+        else
+        {
+            uv.Clear();
+        }
+
+        Span<float> extras = b.TexCoords2.AsSpan(v0 * 2, n * 2);
+        m.PackedExtras().AsSpan().CopyTo(extras);
+        if (lto != 0f)
+        {
+            for (int i = 1; i < extras.Length; i += 2)
+            {
+                extras[i] += lto;
+            }
         }
 
         bool mirrored = world.GetDeterminant() < 0f;
