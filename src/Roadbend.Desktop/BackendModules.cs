@@ -12,7 +12,6 @@ internal static class BackendModules
         host.AddModule(new Engine.Raylib.Input.RaylibInputDevices());
         host.AddModule(new Engine.Raylib.Rendering.RaylibSceneRenderer());
         host.AddModule(new Engine.Raylib.Ui.RaylibUiRenderer());
-        _ = host;
         _ = options;
     }
 }

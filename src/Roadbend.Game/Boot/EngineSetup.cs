@@ -10,6 +10,6 @@ public static class EngineSetup
         // Each subsystem adds its engine system here, one line each.
         runtime.AddSystem(Input.InputSetup.CreateSystem(LaunchOptions.Current));
         runtime.AddSystem(new Engine.Ui.UiSystem());
-        _ = runtime;
+        runtime.AddSystem(new Engine.Physics.PhysicsWorld());
     }
 }
