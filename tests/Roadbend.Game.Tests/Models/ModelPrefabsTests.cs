@@ -73,7 +73,7 @@ public sealed class ModelPrefabsTests
 
         StaticBatch batch = chunk.GetComponent<StaticBatch>()!;
         Assert.Single(batch.Outputs);
-        Assert.True(batch.Sources.Count > 1);
+        Assert.True(batch.Sources.Count >= (theme == RoadTheme.Tunnel ? 1 : 2), "the scenery joins the road in the batch");
     }
 
     [Fact]

@@ -84,14 +84,30 @@ public sealed class RoadChunkModelTests
 
     [Theory]
     [MemberData(nameof(Themes))]
-    public void Only_reflectors_and_cats_eyes_glow(RoadTheme theme)
+    public void Only_reflectors_cats_eyes_and_the_zone_lights_glow(RoadTheme theme)
     {
         Mesh road = RoadChunkModel.Build(theme);
         List<int> glowing = MeshChecks.EmissiveTriangles(road);
+        Color? zoneLight = theme switch
+        {
+            RoadTheme.Tunnel => Palette.TunnelLight,
+            RoadTheme.Airport => AirportModels.RunwayEdge,
+            _ => null,
+        };
 
         Assert.NotEmpty(glowing);
-        Assert.All(glowing, t => Assert.Equal(Palette.Reflector, road.Colors[road.Triangles[t]]));
-        Assert.All(glowing, t => Assert.True(MeshChecks.Centroid(road, t).Y < RoadLayout.BARRIER_HEIGHT + 0.1f));
+        foreach (int t in glowing)
+        {
+            Color c = road.Colors[road.Triangles[t]];
+            if (c == Palette.Reflector)
+            {
+                Assert.True(MeshChecks.Centroid(road, t).Y < RoadLayout.BARRIER_HEIGHT + 0.1f, "reflectors sit on the road or the barriers");
+            }
+            else
+            {
+                Assert.Equal(zoneLight, c);
+            }
+        }
     }
 
     [Fact]

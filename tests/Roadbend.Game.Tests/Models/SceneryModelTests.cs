@@ -109,10 +109,11 @@ public sealed class SceneryModelTests
     [Fact]
     public void Props_are_well_formed_and_signs_face_the_oncoming_driver()
     {
-        Mesh[] props = { PropModels.Hill(1), PropModels.Mesa(1), PropModels.Rock(1), PropModels.Sign, PropModels.Billboard(1) };
-        foreach (Mesh p in props)
+        foreach (PropKind kind in Enum.GetValues<PropKind>())
         {
+            Mesh p = PropModels.Get(kind, 1);
             MeshChecks.WellFormed(p);
+            Assert.InRange(p.Bounds.Min.Y, -20f, 0.01f);
         }
 
         // The white text bars of the sign must be seen by a driver coming along +z, so they face −z.

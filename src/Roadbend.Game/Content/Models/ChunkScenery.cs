@@ -34,6 +34,11 @@ internal static class ChunkScenery
                 case RoadTheme.Desert:
                     Desert(root, side, ref noise);
                     break;
+                case RoadTheme.Tunnel:
+                    break;
+                case RoadTheme.Airport:
+                    Airport(root, side, ref noise);
+                    break;
                 default:
                     Country(root, side, ref noise, houses: noise.Chance(0.5f));
                     break;
@@ -107,6 +112,30 @@ internal static class ChunkScenery
         {
             Place(root, ModelPrefabs.Prop(PropKind.Mesa, noise.Range(0, 8)),
                 new Vector3(side * noise.Range(55f, 80f), 0f, noise.Range(10f, 40f)), noise.Range(0f, 360f));
+        }
+    }
+
+    private static void Airport(GameObject root, int side, ref ShapeNoise noise)
+    {
+        if (side < 0)
+        {
+            // The runway lies left of the road; a tower stands between them now and then.
+            if (noise.Chance(0.3f))
+            {
+                Place(root, ModelPrefabs.Prop(PropKind.ControlTower, 0), new Vector3(-24f, 0f, noise.Range(10f, 40f)), noise.Range(0f, 360f));
+            }
+
+            return;
+        }
+
+        // Airliners parked nose-in on the apron, or a hangar with its doors to the road.
+        if (noise.Chance(0.55f))
+        {
+            Place(root, ModelPrefabs.Prop(PropKind.Plane, noise.Range(0, 4)), new Vector3(noise.Range(36f, 44f), 0f, 25f), noise.Range(-110f, -70f));
+        }
+        else
+        {
+            Place(root, ModelPrefabs.Prop(PropKind.Hangar, noise.Range(0, 4)), new Vector3(noise.Range(42f, 50f), 0f, 25f), -90f);
         }
     }
 

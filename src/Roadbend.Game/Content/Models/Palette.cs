@@ -28,6 +28,12 @@ public static class Palette
     public static readonly Color DesertSand = Color.FromHex("#E39A5A");
     public static readonly Color Sea = Color.FromHex("#1EA3C8");
 
+    public static readonly Color Tarmac = Color.FromHex("#6E7178");
+    public static readonly Color TunnelWall = Color.FromHex("#D9D2C3");
+    public static readonly Color TunnelBand = Color.FromHex("#E8632E");
+    public static readonly Color TunnelRoof = Color.FromHex("#55524E");
+    public static readonly Color TunnelLight = Color.FromHex("#FFD27A");
+
     // Nature
     public static readonly Color Bark = Color.FromHex("#7A4B2A");
     public static readonly Color Leaf = Color.FromHex("#4CB043");

@@ -17,4 +17,13 @@ public enum PropKind
 
     /// <summary>An advertising billboard 9 × 4 m, 6 m up, lit at night.</summary>
     Billboard,
+
+    /// <summary>A parked airliner about 33 m long and 30 m across the wings, nose toward +z.</summary>
+    Plane,
+
+    /// <summary>An arched hangar about 30 × 25 m, its doors toward +z.</summary>
+    Hangar,
+
+    /// <summary>An airport control tower 31 m high, its cab lit at night.</summary>
+    ControlTower,
 }

@@ -33,6 +33,9 @@ public static class PropModels
                 PropKind.Hill => Hill(seed),
                 PropKind.Mesa => Mesa(seed),
                 PropKind.Rock => Rock(seed),
+                PropKind.Plane => AirportModels.Plane(seed),
+                PropKind.Hangar => AirportModels.Hangar(seed),
+                PropKind.ControlTower => AirportModels.ControlTower(),
                 _ => Billboard(seed),
             };
             Cache.Add((kind, seed), mesh);

@@ -46,6 +46,15 @@ public static class RoadChunkModel
             Roadside(b, theme, side, L);
         }
 
+        if (theme == RoadTheme.Tunnel)
+        {
+            TunnelModel.Shell(b, L);
+        }
+        else if (theme == RoadTheme.Airport)
+        {
+            AirportModels.Runway(b, L);
+        }
+
         Ground(b, theme, seed, L);
         return b.Build($"road-{theme}");
     }
@@ -116,7 +125,7 @@ public static class RoadChunkModel
         float v1 = side * (RoadLayout.BARRIER_X + 0.8f);
         b.AddGroundQuad(MathF.Min(v0, v1), MathF.Max(v0, v1), 0f, length, RoadLayout.KERB_HEIGHT * 0.5f, VergeColor(theme));
 
-        if (theme == RoadTheme.City)
+        if (theme is RoadTheme.City or RoadTheme.Tunnel)
         {
             JerseyBarrier(b, side, length);
         }
@@ -198,6 +207,7 @@ public static class RoadChunkModel
         RoadTheme.City => Palette.Pavement,
         RoadTheme.Coast => Palette.Sand,
         RoadTheme.Desert => Palette.DesertSand,
+        RoadTheme.Tunnel => Palette.ConcreteDark,
         _ => Palette.GrassDark,
     };
 
@@ -206,6 +216,7 @@ public static class RoadChunkModel
         RoadTheme.City => column == 0 ? Palette.Pavement : Palette.Grass,
         RoadTheme.Coast => side > 0 ? (column < 2 ? Palette.Sand : Palette.Sea) : Palette.Grass,
         RoadTheme.Desert => Palette.DesertSand,
+        RoadTheme.Airport => side > 0 && column >= 2 ? Palette.Tarmac : (column % 2 == 0 ? Palette.Grass : Palette.GrassDark),
         _ => column % 2 == 0 ? Palette.Grass : Palette.GrassDark,
     };
 }

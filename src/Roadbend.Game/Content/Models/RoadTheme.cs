@@ -14,4 +14,10 @@ public enum RoadTheme
 
     /// <summary>Red sand and low guard rails.</summary>
     Desert,
+
+    /// <summary>Tiled walls and a vaulted roof lined with lights.</summary>
+    Tunnel,
+
+    /// <summary>Grass and tarmac with hangars, parked airliners and a control tower.</summary>
+    Airport,
 }
