@@ -1,0 +1,82 @@
+using System.Numerics;
+using Roadbend.Engine.Physics;
+
+namespace Roadbend.Game.Vehicle;
+
+/// <summary>
+/// The designer's numbers of one car: its normalised specifications, the drift thresholds, the steering limit,
+/// the engine pitch and the body's mass and centre of mass. <see cref="Player"/> is the car the player races;
+/// docs/tuning.md says why each value is what it is.
+/// </summary>
+public sealed record CarTuning
+{
+    /// <summary>The player's car.</summary>
+    public static CarTuning Player { get; } = new();
+
+    /// <summary>Engine power: 0.6 → 18 (a boost raises it to 30).</summary>
+    public float specPower { get; init; } = 0.6f;
+
+    /// <summary>Top speed: 0.7 → 35 units per second (a boost raises it to 50).</summary>
+    public float specSpeed { get; init; } = 0.7f;
+
+    public float specBrake { get; init; } = 0.5f;
+
+    public float specDownforce { get; init; } = 0.5f;
+
+    public float specResistance { get; init; } = 0.5f;
+
+    /// <summary>0.5 is a neutral weight bias.</summary>
+    public float specWeight { get; init; } = 0.5f;
+
+    public float specGripGripping { get; init; } = 0.5f;
+
+    public float specGripDrifting { get; init; } = 0.25f;
+
+    /// <summary>A drift holds while the slip measure stays above this.</summary>
+    public float minDriftGrip { get; init; } = 0.1f;
+
+    public float minDriftSpeed { get; init; } = 0.5f;
+
+    public float maxSteerAngleNonDrift { get; init; } = 12f;
+
+    public float maxSteerAngleDrift { get; init; } = 32f;
+
+    public float enginePitch { get; init; } = 0.7f;
+
+    /// <summary>Body mass; it sets how hard the road-edge push of a drift acts (an impulse).</summary>
+    public float mass { get; init; } = 30f;
+
+    /// <summary>
+    /// The body's yaw-rate ceiling in radians per second: it keeps a held drift a slide rather than a spin and
+    /// bounds how hard a bend's push can swing the car.
+    /// </summary>
+    public float maxAngularVelocity { get; init; } = 1.8f;
+
+    /// <summary>Low and central, so a slide never tips the car.</summary>
+    public Vector3 centerOfMass { get; init; } = new(0f, 0.25f, 0f);
+
+    /// <summary>Writes these values into a car (before its creation step runs, as the car prefab does).</summary>
+    public void ApplyTo(VehicleBehavior car)
+    {
+        car.spec_power = specPower;
+        car.spec_speed = specSpeed;
+        car.spec_brake = specBrake;
+        car.spec_downforce = specDownforce;
+        car.spec_resistance = specResistance;
+        car.spec_weight = specWeight;
+        car.spec_grip_gripping = specGripGripping;
+        car.spec_grip_drifting = specGripDrifting;
+        car.minDriftGrip = minDriftGrip;
+        car.minDriftSpeed = minDriftSpeed;
+        car.maxSteerAngleNonDrift = maxSteerAngleNonDrift;
+        car.maxSteerAngleDrift = maxSteerAngleDrift;
+        car.enginePitch = enginePitch;
+        car.centerOfMass = centerOfMass;
+    }
+
+    public void ApplyTo(Rigidbody body)
+    {
+        body.mass = mass;
+        body.maxAngularVelocity = maxAngularVelocity;
+    }
+}

@@ -1,0 +1,279 @@
+using System.Numerics;
+using Roadbend.Engine.Animation;
+using Roadbend.Engine.Physics;
+using Roadbend.Engine.Timing;
+using Roadbend.Game.Input;
+using Roadbend.Game.Vehicle.Links;
+
+namespace Roadbend.Game.Vehicle;
+
+/// <summary>
+/// Input: the car always accelerates; the stick (or the on-screen buttons in touch mode) steers, the drift
+/// control drifts while steering, and the boost control starts a boost. The drift timer counts a drift's length.
+/// </summary>
+public sealed partial class VehicleBehavior
+{
+    public const string DRIFT_GAUGE_BOOL = "isDrifting";
+    public const string DRIFT_GAUGE_STATE = "DriftGauge";
+    public const string DRIFT_BAR_IN = "DriftGaugeIn";
+    public const string DRIFT_BAR_OUT = "DriftGaugeOut";
+
+    /// <summary>A drift longer than this many hundredths of a second is an epic drift.</summary>
+    public const int EPIC_DRIFT_TIME = 180;
+
+    /// <summary>Drift request from the touch controls (double tap or drift button).</summary>
+    public bool goDrift;
+
+    /// <summary>Length of the current drift in hundredths of a second (whole steps per frame).</summary>
+    public int driftTime;
+
+    /// <summary>Drift gauge of the HUD: its bool "isDrifting" and state "DriftGauge".</summary>
+    public Animator? DriftGaugeAnimator;
+
+    /// <summary>Drift bar of the HUD: states "DriftGaugeIn" and "DriftGaugeOut".</summary>
+    public Animator? DriftBar;
+
+    private bool _inputEnabled = true;
+    private float _lastClickR;
+    private float _lastClickL;
+    private float _interval = 0.3f;
+    private bool _isDriftTime;
+    private bool _isEpicDrift;
+    private bool _driftTimerRunning;
+    private bool _boostLatched;
+    private int _boostReadFrame = -1;
+
+    /// <summary>The drift timer is counting (a drift is on or has just ended this frame).</summary>
+    public bool isDriftTime => _isDriftTime;
+
+    public bool isEpicDrift => _isEpicDrift;
+
+    /// <summary>Steering demand +1; in touch mode a second press within 0.3 s asks for a drift.</summary>
+    public void SteerRight()
+    {
+        inputSteer = 1f;
+        if (VehicleLinks.race?.touchControls == true)
+        {
+            goDrift = Time.time < _lastClickR + _interval;
+            _lastClickR = Time.time;
+        }
+    }
+
+    /// <summary>Steering demand −1; in touch mode a second press within 0.3 s asks for a drift.</summary>
+    public void SteerLeft()
+    {
+        inputSteer = -1f;
+        if (VehicleLinks.race?.touchControls == true)
+        {
+            goDrift = Time.time < _lastClickL + _interval;
+            _lastClickL = Time.time;
+        }
+    }
+
+    public void SteerNull() => inputSteer = 0f;
+
+    public void DriftOn() => goDrift = true;
+
+    public void DriftOff() => goDrift = false;
+
+    public void NitroOn() => InitiateNitro();
+
+    /// <summary>Puts the car into a drift (drifting grip from this step on) and starts the drift timer if idle.</summary>
+    public void DoDrift()
+    {
+        isDrifting = true;
+        GripType = grip_drifting;
+        if (_isDriftTime)
+        {
+            return;
+        }
+
+        _isDriftTime = true;
+        DriftGaugeAnimator?.SetBool(DRIFT_GAUGE_BOOL, true);
+        DriftBar?.Play(DRIFT_BAR_IN);
+        _driftTimerRunning = true;
+        DriftTimerPass();
+        DriftGaugeAnimator?.Play(DRIFT_GAUGE_STATE);
+    }
+
+    /// <summary>First thing of every physics step: input, then throttle and steering smoothing.</summary>
+    internal void HandleInput()
+    {
+        if (Time.timeScale == 0f || !_inputEnabled || rb is null || rb.isKinematic)
+        {
+            return;
+        }
+
+        HandlePlayerInput();
+        float a = Smooth(Clamp(_time * 0.4f, 0f, 1f));
+        outputPower = (inputPower * a) + (outputPower * (1f - a));
+        outputBrake = (inputBrake * a) + (outputBrake * (1f - a));
+        if (inputSteer != 0f)
+        {
+            SmoothSteering();
+        }
+        else if (!isDrifting)
+        {
+            outputSteer += Clamp(_time * 25f, 0f, 1f) * (0f - outputSteer);
+            transform.Rotation = Quaternion.Slerp(transform.Rotation, Quaternion.Identity, Clamp(Time.deltaTime * 15f, 0f, 1f));
+        }
+        else
+        {
+            HoldDrift();
+        }
+    }
+
+    /// <summary>Reads this car's own actions: steering, the drift request and the boost.</summary>
+    internal void HandlePlayerInput()
+    {
+        IRoadBend? road = VehicleLinks.road;
+        float bend = road?.bend ?? 0f;
+        float curveDir = road?.curveDir ?? 0f;
+        bool curveAssist = MathF.Abs(bend) > 0.6f && Sign(outputSteer) == curveDir;
+        inputPower = 1f;
+        bool driftWanted;
+        if (VehicleLinks.race?.touchControls == true)
+        {
+            _boostLatched = false;
+            driftWanted = (AutoDrift && curveAssist) || goDrift;
+        }
+        else
+        {
+            PlayerInput.VehicleControlsActions controls = _playerInput!.VehicleControls;
+            driftWanted = (AutoDrift && curveAssist) || controls.Drift.IsPressed();
+            bool boost = controls.Boost.triggered || _boostLatched;
+            _boostLatched = false;
+            _boostReadFrame = Time.frameCount;
+            if (boost && nitro > 0f)
+            {
+                InitiateNitro();
+            }
+
+            float x = controls.Move.ReadValue<Vector2>().X;
+            if (x > _inputXDeadZone)
+            {
+                SteerRight();
+            }
+            else if (x < -_inputXDeadZone)
+            {
+                SteerLeft();
+            }
+            else
+            {
+                inputSteer = 0f;
+                return;
+            }
+        }
+
+        if (driftWanted && _speed > minDriftSpeed)
+        {
+            DoDrift();
+        }
+    }
+
+    /// <summary>
+    /// Keeps a boost press for the next physics step when this frame had none (at 100 frames per second some
+    /// frames run no physics step, and a one-frame press would otherwise be lost).
+    /// </summary>
+    private void LatchBoostPress()
+    {
+        if (_playerInput is null || Time.timeScale == 0f || !_inputEnabled)
+        {
+            _boostLatched = false;
+            return;
+        }
+
+        if (_boostReadFrame != Time.frameCount && _playerInput.VehicleControls.Boost.triggered)
+        {
+            _boostLatched = true;
+        }
+    }
+
+    private void SmoothSteering()
+    {
+        float o = outputSteer;
+        float i = inputSteer;
+        float rate;
+        if (isDrifting)
+        {
+            rate = 5f;
+        }
+        else if (MathF.Abs(o) > 0.1f && Sign(o) != Sign(i))
+        {
+            o = i * 0.7f;
+            rate = 50f;
+        }
+        else if (MathF.Abs(o) < 0.1f)
+        {
+            o = i * 0.5f;
+            rate = 35f;
+        }
+        else
+        {
+            rate = 35f;
+        }
+
+        o += (i - o) * Clamp(_time * rate, 0f, 1f);
+        if (!isDrifting && MathF.Abs(o - i) < 0.1f)
+        {
+            o += i * 0.1f * MathF.Sin(Time.time * 25f);
+        }
+
+        outputSteer = o;
+    }
+
+    /// <summary>Drifting with the stick let go: run on along the road, straighten, and keep off the road's edges.</summary>
+    private void HoldDrift()
+    {
+        rb!.AddForce(new Vector3(0f, 0f, 6f), ForceMode.Acceleration);
+        transform.Rotation = Quaternion.Slerp(transform.Rotation, Quaternion.Identity, Clamp(Time.deltaTime * 4f, 0f, 1f));
+        float c = 5f;
+        IRoadBend? road = VehicleLinks.road;
+        if (road is not null && MathF.Abs(road.bend) > 0.6f && Sign(outputSteer) == road.curveDir)
+        {
+            rb.AddForce(new Vector3(road.curveDir * -7f, 0f, 0f), ForceMode.Acceleration);
+            c = 10f;
+        }
+
+        float x = transform.Position.X;
+        if (x < -3.8f)
+        {
+            rb.AddForce(new Vector3(c * (MathF.Abs(x) - 2f), 0f, 0f), ForceMode.Impulse);
+        }
+        else if (x > 3.8f)
+        {
+            rb.AddForce(new Vector3(-c * (MathF.Abs(x) - 2f), 0f, 0f), ForceMode.Impulse);
+        }
+    }
+
+    /// <summary>One pass of the drift timer: every frame while it runs, and once right away when a drift starts.</summary>
+    private void DriftTimerPass()
+    {
+        if (!_driftTimerRunning || Time.timeScale == 0f)
+        {
+            return;
+        }
+
+        if (_isDriftTime)
+        {
+            driftTime += (int)(Time.deltaTime * 100f);
+            if (driftTime > EPIC_DRIFT_TIME && !_isEpicDrift)
+            {
+                _isEpicDrift = true;
+                EpicDrift();
+            }
+
+            return;
+        }
+
+        _driftTimerRunning = false;
+        driftTime = 0;
+        _isEpicDrift = false;
+        DriftGaugeAnimator?.SetBool(DRIFT_GAUGE_BOOL, false);
+        DriftBar?.Play(DRIFT_BAR_OUT);
+    }
+
+    private static float Sign(float x) => x >= 0f ? 1f : -1f;
+
+    private static float Smooth(float x) => x * x * (3f - (2f * x));
+}
