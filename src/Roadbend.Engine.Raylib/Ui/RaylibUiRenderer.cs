@@ -23,10 +23,11 @@ public sealed class RaylibUiRenderer : RaylibModule
     private readonly Stack<UiRect> _clips = new();
     private RaylibHost? _host;
     private int _lastQuads;
+    private int _lastBatches;
 
     public RaylibUiRenderer()
     {
-        _images = new UiImageDrawer(_textures);
+        _images = new UiImageDrawer(_textures, _fonts);
         _texts = new UiTextDrawer(_fonts);
     }
 
@@ -94,6 +95,7 @@ public sealed class RaylibUiRenderer : RaylibModule
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _lastQuads = UiQuads.Count;
+        _lastBatches = UiQuads.Batches;
     }
 
     public override void Unload()
@@ -107,6 +109,7 @@ public sealed class RaylibUiRenderer : RaylibModule
     public override void DescribeRun(Action<string, string> addField)
     {
         addField("ui_quads", _lastQuads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        addField("ui_batches", _lastBatches.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void Draw(in UiDrawCommand cmd)

@@ -17,9 +17,10 @@ internal sealed unsafe class UiFontFace
     private readonly int _fallback;
     private readonly bool _owned;
 
-    public UiFontFace(Raylib_cs.Font font, bool owned)
+    public UiFontFace(Raylib_cs.Font font, bool owned, System.Numerics.Vector2? whiteUv = null)
     {
         Font = font;
+        WhiteUv = whiteUv;
         _owned = owned;
         Size = font.BaseSize;
         Padding = font.GlyphPadding;
@@ -50,6 +51,10 @@ internal sealed unsafe class UiFontFace
 
     /// <summary>Empty pixels around each glyph in the atlas (drawn too, so filtering has room).</summary>
     public int Padding { get; }
+
+    /// <summary>Texture coordinates of a solid white spot in the atlas, if it has one (plain boxes drawn from it
+    /// share the text's draw call).</summary>
+    public System.Numerics.Vector2? WhiteUv { get; }
 
     public int AtlasWidth => Font.Texture.Width;
 

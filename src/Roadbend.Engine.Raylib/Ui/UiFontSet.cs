@@ -44,6 +44,31 @@ internal sealed class UiFontSet
     /// <summary>Glyphs in each atlas.</summary>
     public int GlyphCount { get; private set; }
 
+    /// <summary>The white spot of the atlas with this texture id, if it is one of ours and has one.</summary>
+    public bool TryGetWhite(uint texture, out System.Numerics.Vector2 uv)
+    {
+        foreach (UiFontFace f in _regular)
+        {
+            if (f.Font.Texture.Id == texture && f.WhiteUv is { } w)
+            {
+                uv = w;
+                return true;
+            }
+        }
+
+        foreach (UiFontFace f in _bold)
+        {
+            if (f.Font.Texture.Id == texture && f.WhiteUv is { } w)
+            {
+                uv = w;
+                return true;
+            }
+        }
+
+        uv = default;
+        return false;
+    }
+
     public UiFontFace MetricsFace(bool bold) => bold && HasBold ? _bold[^1] : _regular[^1];
 
     /// <summary>The atlas to draw a line height of <paramref name="pixels"/> with: the smallest not much smaller.</summary>
@@ -153,6 +178,35 @@ internal sealed class UiFontSet
         return null;
     }
 
+    /// <summary>
+    /// raylib leaves a 3 × 3 white square in the bottom-right corner of the atlases it makes; use its middle
+    /// pixel if it is there.
+    /// </summary>
+    private static System.Numerics.Vector2? FindWhite(Raylib_cs.Texture2D tex)
+    {
+        Raylib_cs.Image img = Rl.LoadImageFromTexture(tex);
+        try
+        {
+            for (int dy = 1; dy <= 3; dy++)
+            {
+                for (int dx = 1; dx <= 3; dx++)
+                {
+                    Raylib_cs.Color c = Rl.GetImageColor(img, tex.Width - dx, tex.Height - dy);
+                    if (c.R < 255 || c.G < 255 || c.B < 255 || c.A < 255)
+                    {
+                        return null;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(img);
+        }
+
+        return new System.Numerics.Vector2((tex.Width - 1.5f) / tex.Width, (tex.Height - 1.5f) / tex.Height);
+    }
+
     private static void LoadFaces(string path, int[] codepoints, List<UiFontFace> into)
     {
         if (!File.Exists(path))
@@ -170,10 +224,11 @@ internal sealed class UiFontSet
             }
 
             Raylib_cs.Texture2D tex = font.Texture;
+            System.Numerics.Vector2? white = FindWhite(tex);
             Rl.GenTextureMipmaps(ref tex);
             Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
             font.Texture = tex;
-            into.Add(new UiFontFace(font, owned: true));
+            into.Add(new UiFontFace(font, owned: true, white));
         }
     }
 }

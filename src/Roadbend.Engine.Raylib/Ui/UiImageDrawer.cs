@@ -11,13 +11,15 @@ namespace Roadbend.Engine.Raylib.Ui;
 internal sealed class UiImageDrawer
 {
     private readonly UiTextureSource _textures;
+    private readonly UiFontSet _fonts;
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MAX_RADIAL_POINTS];
     private uint _white;
     private Vector2 _whiteUv;
 
-    public UiImageDrawer(UiTextureSource textures)
+    public UiImageDrawer(UiTextureSource textures, UiFontSet fonts)
     {
         _textures = textures;
+        _fonts = fonts;
     }
 
     public void Load()
@@ -33,7 +35,13 @@ internal sealed class UiImageDrawer
         Sprite? s = img.sprite;
         uint tex = _white;
         UvBox uv = new(_whiteUv.X, _whiteUv.Y, _whiteUv.X, _whiteUv.Y);
-        if (s is not null)
+        if (s is null && TryWhiteOfLast(out Vector2 w))
+        {
+            // A plain box right after text or a built-in sprite draws from that texture, in the same draw call.
+            tex = UiQuads.LastTexture;
+            uv = new UvBox(w.X, w.Y, w.X, w.Y);
+        }
+        else if (s is not null)
         {
             Raylib_cs.Texture2D gpu = _textures.Get(s.texture);
             tex = gpu.Id;
@@ -87,6 +95,24 @@ internal sealed class UiImageDrawer
         {
             DrawBox(cmd, cmd.Rect, _white, new UvBox(_whiteUv.X, _whiteUv.Y, _whiteUv.X, _whiteUv.Y), c);
         }
+    }
+
+    private bool TryWhiteOfLast(out Vector2 uv)
+    {
+        uint last = UiQuads.LastTexture;
+        if (_fonts.TryGetWhite(last, out uv))
+        {
+            return true;
+        }
+
+        Roadbend.Engine.Rendering.Texture2D atlas = UiSprites.Atlas;
+        if (_textures.Get(atlas).Id == last)
+        {
+            uv = UiSprites.AtlasWhiteRect.center / UiSprites.ATLAS_SIZE;
+            return true;
+        }
+
+        return false;
     }
 
     private static UiRect FitAspect(UiRect r, float aspect)

@@ -10,9 +10,22 @@ namespace Roadbend.Engine.Raylib.Ui;
 /// </summary>
 internal static class UiQuads
 {
+    private static uint _lastTexture = uint.MaxValue;
+
     public static int Count { get; private set; }
 
-    public static void ResetCount() => Count = 0;
+    /// <summary>The texture of the last shape drawn (so a plain box can reuse it if it has a white spot).</summary>
+    public static uint LastTexture => _lastTexture;
+
+    /// <summary>Texture changes since the last reset: each one starts a new draw call.</summary>
+    public static int Batches { get; private set; }
+
+    public static void ResetCount()
+    {
+        Count = 0;
+        Batches = 0;
+        _lastTexture = uint.MaxValue;
+    }
 
     /// <summary>A quad whose texture coordinates span a rectangle: (u0, v0) at the top left, (u1, v1) at the bottom right.</summary>
     public static void Quad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
@@ -24,6 +37,12 @@ internal static class UiQuads
         Vector2 uvTl, Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Raylib_cs.Color c)
     {
         Rlgl.CheckRenderBatchLimit(4);
+        if (texture != _lastTexture)
+        {
+            _lastTexture = texture;
+            Batches++;
+        }
+
         Rlgl.SetTexture(texture);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

@@ -47,6 +47,8 @@ internal sealed class UiTextDrawer
         float aw = face.AtlasWidth;
         float ah = face.AtlasHeight;
         uint tex = face.Font.Texture.Id;
+        UiRect clip = cmd.Clip;
+        bool leftToRight = snap && m.M11 > 0f;
         foreach (TextLine line in layout.Lines)
         {
             float pen = line.x;
@@ -77,6 +79,19 @@ internal sealed class UiTextDrawer
                         tr += d;
                     }
 
+                    // Glyphs outside the clip (a long ticker behind its mask) cost nothing; past the right edge
+                    // of an upright line nothing more can show.
+                    if (leftToRight && MathF.Min(tl.X, bl.X) > clip.xMax)
+                    {
+                        break;
+                    }
+
+                    if (Outside(tl, bl, br, tr, clip))
+                    {
+                        pen += metrics[ch].Advance * kRef;
+                        continue;
+                    }
+
                     float u0 = (g.X - pad) / aw;
                     float v0 = (g.Y - pad) / ah;
                     float u1 = (g.X + g.W + pad) / aw;
@@ -91,5 +106,14 @@ internal sealed class UiTextDrawer
                 pen += metrics[ch].Advance * kRef;
             }
         }
+    }
+
+    private static bool Outside(Vector2 a, Vector2 b, Vector2 c, Vector2 d, UiRect clip)
+    {
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        float maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        float maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return maxX < clip.xMin || minX > clip.xMax || maxY < clip.yMin || minY > clip.yMax;
     }
 }

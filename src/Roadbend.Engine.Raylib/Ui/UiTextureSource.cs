@@ -5,8 +5,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Roadbend.Engine.Raylib.Ui;
 
 /// <summary>
-/// GPU textures for UI pictures: the scene renderer's copies when it runs (so a texture is uploaded once for the
-/// world and the UI), else copies of our own; render textures only through the scene renderer, which owns them.
+/// GPU textures for UI pictures, uploaded by the UI itself with clamped edges (a picture's edge never samples its
+/// opposite side, which multisampling would otherwise show at partly covered edge pixels), and re-uploaded after
+/// <see cref="Texture2D.Apply"/>. Render textures come from the scene renderer, which owns them.
 /// </summary>
 internal sealed unsafe class UiTextureSource
 {
@@ -17,11 +18,6 @@ internal sealed unsafe class UiTextureSource
 
     public Raylib_cs.Texture2D Get(Texture2D texture)
     {
-        if (_scene is not null)
-        {
-            return _scene.GetTexture(texture);
-        }
-
         if (_own.TryGetValue(texture, out var e) && e.Revision == texture.Revision)
         {
             return e.Gpu;
@@ -53,7 +49,7 @@ internal sealed unsafe class UiTextureSource
         }
 
         Rl.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        Rl.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+        Rl.SetTextureWrap(gpu, Raylib_cs.TextureWrap.Clamp);
         _own[texture] = (gpu, texture.Revision);
         return gpu;
     }

@@ -145,6 +145,7 @@ public sealed class UiSystem : EngineSystem
     {
         IReadOnlyList<Component> comps = go.Components;
         bool mask = false;
+        LayoutGroup? group = null;
         _shadows.Clear();
         for (int i = 0; i < comps.Count; i++)
         {
@@ -161,6 +162,9 @@ public sealed class UiSystem : EngineSystem
                     return;
                 case Shadow s when s.enabled:
                     _shadows.Add(s);
+                    break;
+                case LayoutGroup lg when lg.enabled:
+                    group = lg;
                     break;
             }
         }
@@ -196,6 +200,7 @@ public sealed class UiSystem : EngineSystem
             }
         }
 
+        group?.Arrange(layout.Rect);
         List<Transform> children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
