@@ -11,8 +11,8 @@ namespace Roadbend.Engine.Raylib.Rendering;
 /// Draws the 3D world: cameras with a target texture other than the main one first, then the main camera into
 /// its target texture (or a picture the size of the window when it has none), then shows that picture in the
 /// window scaled to fit with bars (sharp pixels), with the bloom on top when the camera's post-processing volume
-/// has it on. Sky first, then the opaque world near to far, blob shadows, transparent pieces far to near,
-/// particles. Draws nothing when the scene has no camera. UI modules added after this one draw on top.
+/// has it on. The opaque world near to far, then the sky where nothing covers it, blob shadows, transparent
+/// pieces far to near, particles. Draws nothing when the scene has no camera. UI modules added after this one draw on top.
 /// </summary>
 public sealed class RaylibSceneRenderer : RaylibModule
 {
@@ -146,15 +146,15 @@ public sealed class RaylibSceneRenderer : RaylibModule
         Rlgl.SetMatrixProjection(RlMath.ToRl(view.Projection));
         Rlgl.SetMatrixModelView(RlMath.ToRl(view.View));
         Rlgl.EnableDepthTest();
+        _world.SetFrame(view, world, s);
+        _batcher.Build(_queue.Opaque);
+        DrawBatches();
+        DrawItems(_batcher.Rest);
         if (_sky.Draw(view, world.Settings.Skybox, s))
         {
             _stats.AddDraw(0);
         }
 
-        _world.SetFrame(view, world, s);
-        _batcher.Build(_queue.Opaque);
-        DrawBatches();
-        DrawItems(_batcher.Rest);
         Count(_quads.DrawShadows(world, view, s, _textures), 2 * world.Shadows.Length);
         DrawItems(_queue.Blended);
         Count(_quads.DrawParticles(world, view, s, _textures, BlendMode.Transparent), 0);

@@ -8,7 +8,8 @@ using Sut = Raylib_cs.ShaderUniformDataType;
 namespace Roadbend.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The sky dome, drawn first around the camera without depth: day and night gradients blended by "_Blend",
+/// The sky dome around the camera, drawn after the opaque world at the far plane (depth test on, no depth
+/// write), so it colours only the pixels left uncovered: day and night gradients blended by "_Blend",
 /// sun, moon, stars and cloud bands turned by "_Rotation" degrees, the horizon melted into the fog colour and
 /// lifted or lowered with the vertical bend so it meets the bent road. Without a sky material the picture is
 /// simply cleared to the fog colour.
@@ -95,9 +96,7 @@ internal sealed unsafe class SkyRenderer
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Rl.DrawMesh(_dome, _material, RlMath.ToRl(model));
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         return true;
     }

@@ -1,6 +1,7 @@
 #version 330
 
-// The sky dome: a sphere around the camera; the fragment shader colours it by direction.
+// The sky dome: a sphere around the camera; the fragment shader colours it by direction. It is drawn after the
+// opaque world at the far plane, so only the pixels nothing else covers pay for its colours.
 
 in vec3 vertexPosition;
 
@@ -13,5 +14,6 @@ out vec3 fragDirection;
 void main()
 {
     fragDirection = vertexPosition;
-    gl_Position = matProjection * (matView * (matModel * vec4(vertexPosition, 1.0)));
+    vec4 clip = matProjection * (matView * (matModel * vec4(vertexPosition, 1.0)));
+    gl_Position = clip.xyww;
 }
