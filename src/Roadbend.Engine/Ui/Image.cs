@@ -32,6 +32,15 @@ public sealed class Image : Graphic
     /// <summary>Fit the sprite inside the box keeping its aspect (centred) instead of stretching it.</summary>
     public bool preserveAspect { get; set; }
 
+    /// <summary>Sizes the box to the sprite's pixel size (one canvas unit per pixel); nothing without a sprite.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is not null)
+        {
+            rectTransform.sizeDelta = sprite.rect.size;
+        }
+    }
+
     /// <summary>Scales the nine-slice border of a sliced image (1 = sprite pixels are canvas units).</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
 }

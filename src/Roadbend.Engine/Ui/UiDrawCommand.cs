@@ -36,7 +36,8 @@ public readonly struct UiDrawCommand
     /// <summary>Screen-pixel offset of a shadow or outline copy (zero for the graphic itself).</summary>
     public Vector2 Offset { get; }
 
-    /// <summary>For <see cref="UiDrawKind.PushClip"/>: the clip rectangle in window pixels.</summary>
+    /// <summary>The clip in force in window pixels (the whole window when no mask applies); for
+    /// <see cref="UiDrawKind.PushClip"/> the new clip.</summary>
     public UiRect Clip { get; }
 
     /// <summary>Pixels per own unit along x.</summary>
