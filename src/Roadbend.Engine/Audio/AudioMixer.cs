@@ -17,8 +17,8 @@ public sealed class AudioMixer : EngineSystem
     private readonly List<AudioSource> _sources = new();
     private readonly AudioRingBuffer _queue;
     private readonly float[] _mix;
-    private readonly int _startFrames;
-    private readonly int _highWaterFrames;
+    private readonly int _maxStartFrames;
+    private volatile int _startFrames;
     private double _frameDebt;
     private volatile bool _refilling = true;
     private int _underruns;
@@ -32,8 +32,8 @@ public sealed class AudioMixer : EngineSystem
         SampleRate = Math.Clamp(sampleRate, 8000, 192000);
         _queue = new AudioRingBuffer((int)(SampleRate * Math.Clamp(queueSeconds, 0.05f, 2f)));
         _mix = new float[_queue.CapacityFrames * CHANNELS];
-        _startFrames = Math.Min((int)(SampleRate * Math.Max(latencySeconds, 0.005f)), _queue.CapacityFrames / 2);
-        _highWaterFrames = Math.Min(_startFrames * 3, _queue.CapacityFrames);
+        _maxStartFrames = _queue.CapacityFrames / 2;
+        _startFrames = Math.Min((int)(SampleRate * Math.Max(latencySeconds, 0.005f)), _maxStartFrames);
     }
 
     public int SampleRate { get; }
@@ -49,6 +49,9 @@ public sealed class AudioMixer : EngineSystem
 
     /// <summary>Times the output found the queue empty and played silence.</summary>
     public int Underruns => Volatile.Read(ref _underruns);
+
+    /// <summary>Sound queued before the device starts reading, in seconds; it grows after each underrun.</summary>
+    public float Latency => (float)_startFrames / SampleRate;
 
     /// <summary>Loudest sample of the last mixed frame, after limiting (0 to 1).</summary>
     public float LastPeak { get; private set; }
@@ -69,7 +72,8 @@ public sealed class AudioMixer : EngineSystem
     /// <summary>
     /// Output side, called on the device's thread: fills <paramref name="interleavedStereo"/> completely, with
     /// silence where the queue ran dry; after running dry it waits until the queue holds the start latency again
-    /// so one late frame does not turn into a stutter. Returns the frames of real sound delivered.
+    /// so one late frame does not turn into a stutter, and it raises that latency a little so a machine with
+    /// slow frames settles where it no longer runs dry. Returns the frames of real sound delivered.
     /// </summary>
     public int ReadOutput(Span<float> interleavedStereo)
     {
@@ -90,6 +94,7 @@ public sealed class AudioMixer : EngineSystem
         {
             interleavedStereo[(got * CHANNELS)..].Clear();
             _refilling = true;
+            _startFrames = Math.Min(_startFrames + (_startFrames / 4), _maxStartFrames);
             Interlocked.Increment(ref _underruns);
         }
 
@@ -158,7 +163,7 @@ public sealed class AudioMixer : EngineSystem
         MixedFrames += frames;
 
         // A device that stalled leaves stale sound queued: drop new sound rather than let the delay grow.
-        int room = Math.Max(0, _highWaterFrames - _queue.Fill);
+        int room = Math.Max(0, Math.Min(_startFrames * 3, _queue.CapacityFrames) - _queue.Fill);
         _queue.Write(_mix, Math.Min(frames, room));
     }
 

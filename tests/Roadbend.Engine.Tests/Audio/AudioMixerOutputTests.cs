@@ -37,6 +37,7 @@ public sealed class AudioMixerOutputTests : IDisposable
         }
 
         Assert.Equal(1, _mixer.Underruns);
+        Assert.True(_mixer.Latency > 0.05f, "running dry raises the start latency");
     }
 
     [Fact]

@@ -1,0 +1,12 @@
+namespace Roadbend.Game.Content.Sound.Music;
+
+/// <summary>
+/// One note of the score, in beats from the song's start. A note with arpeggio offsets cycles quickly through
+/// its pitch and the two offsets, the way old consoles played chords on one voice.
+/// </summary>
+public readonly record struct NoteEvent(double Start, double Length, float Midi, float Velocity, sbyte Arp1 = 0, sbyte Arp2 = 0)
+{
+    public double End => Start + Length;
+
+    public bool IsArpeggio => Arp1 != 0 || Arp2 != 0;
+}
