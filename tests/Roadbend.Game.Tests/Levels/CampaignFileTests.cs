@@ -1,0 +1,143 @@
+using Roadbend.Game.Levels;
+
+namespace Roadbend.Game.Tests.Levels;
+
+public sealed class CampaignFileTests : IDisposable
+{
+    private const string GOOD_LEVEL = """{ "type": "ReachDistance", "unlockDistance": 900, "zones": ["city"] }""";
+
+    private readonly LevelScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Theory]
+    [InlineData("MainCampaign")]
+    [InlineData("MafiaCampaign")]
+    public void The_shipped_campaigns_load_cleanly_with_a_rising_first_target(string name)
+    {
+        Campaign? c = CampaignCatalog.Load(CampaignCatalog.ShippedFolder, name);
+
+        Assert.NotNull(c);
+        Assert.True(_scene.Errors.Count == 0 && _scene.Warnings.Count == 0, string.Join("\n", _scene.Errors.Concat(_scene.Warnings)));
+        Assert.Equal(name, c!.name);
+        Assert.True(c.worlds.Length >= 3);
+        Assert.All(c.worlds, w => Assert.True(w.levels.Length >= 3 && w.name.StartsWith("WORLD_", StringComparison.Ordinal)));
+        int[] firsts = c.worlds.Select(w => w.levels[0].unlockDistance).ToArray();
+        Assert.Equal(firsts.Order(), firsts);
+        Assert.All(c.worlds.SelectMany(w => w.levels), l => Assert.True(l.zones.Length > 0 && l.unlockDistance > 0));
+    }
+
+    [Fact]
+    public void The_first_main_level_is_a_short_race_without_a_rival_or_a_boss()
+    {
+        Level first = CampaignCatalog.Main.worlds[0].levels[0];
+
+        Assert.True(first.unlockDistance <= 1000);
+        Assert.Equal(0, first.rivalNumber);
+        Assert.False(first.mafiaSpawnBoss);
+    }
+
+    [Fact]
+    public void Every_field_is_read_from_the_file()
+    {
+        const string JSON = """
+            { "worlds": [ { "name": "W", "description": "D", "zonePoint": [1, 2.5, -3], "levels": [
+              { "name": "N", "type": "RivalChallenge", "unlockDistance": 200, "timeOfDay": 40.5, "zones": ["a", { "name": "b" }],
+                "startZoneOverride": "s", "tunnelZoneOverride": "t", "startZoneLength": 4, "disableEnemies": true,
+                "disableRivals": true, "disablePolice": true, "mafiaSpawnRate": 10, "mafiaSpawnAfterDistance": 1000,
+                "mafiaBossId": 2, "mafiaIds": [0, 3], "rivalNumber": 7, "rivalIdSequence": [8, 7, 6] },
+              { "type": 1 } ] } ] }
+            """;
+
+        Campaign c = CampaignCatalog.Parse(JSON, "X")!;
+
+        Campaign.World w = Assert.Single(c.worlds);
+        Assert.Equal(("W", "D", new System.Numerics.Vector3(1f, 2.5f, -3f)), (w.name, w.description, w.zonePoint));
+        Level l = w.levels[0];
+        Assert.Equal(("N", LevelType.RivalChallenge, 200, 40.5f), (l.name, l.type, l.unlockDistance, l.timeOfDay));
+        Assert.Equal(new[] { "a", "b" }, l.zones.Select(z => z.name));
+        Assert.Equal(("s", "t", 4), (l.startZoneOverride, l.tunnelZoneOverride, l.startZoneLength));
+        Assert.True(l.disableEnemies && l.disableRivals && l.disablePolice);
+        Assert.Equal((10, 1000, 2, 7), (l.mafiaSpawnRate, l.mafiaSpawnAfterDistance, l.mafiaBossId, l.rivalNumber));
+        Assert.Equal(new[] { 0, 3 }, l.mafiaIds);
+        Assert.Equal(new[] { 8, 7, 6 }, l.rivalIdSequence);
+        Assert.Equal(LevelType.Endless, w.levels[1].type);
+        Assert.Empty(_scene.Errors);
+    }
+
+    public static TheoryData<string, string> BadLevels => new()
+    {
+        { """{ "type": "Sprint", "unlockDistance": 900 }""", "worlds[0].levels[1].type" },
+        { """{ "type": 7, "unlockDistance": 900 }""", "worlds[0].levels[1].type" },
+        { """{ "unlockDistance": "far" }""", "worlds[0].levels[1].unlockDistance must be a whole number" },
+        { """{ "type": "ReachDistance" }""", "worlds[0].levels[1].unlockDistance must be above 0" },
+        { """{ "unlockDistance": 900, "zones": ["city", ""] }""", "worlds[0].levels[1].zones[1]" },
+        { """{ "unlockDistance": 900, "zones": ["city", "city"] }""", "lists 'city' a second time" },
+        { """{ "unlockDistance": 900, "mafiaIds": [1, "x"] }""", "worlds[0].levels[1].mafiaIds[1]" },
+        { """{ "unlockDistance": 900, "disablePolice": 1 }""", "disablePolice must be true or false" },
+        { "[1, 2]", "worlds[0].levels[1] must be an object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLevels))]
+    public void A_bad_level_is_left_out_with_an_error_naming_the_file_and_field(string badLevel, string expected)
+    {
+        string json = $$"""{ "worlds": [ { "name": "W", "levels": [ {{GOOD_LEVEL}}, {{badLevel}}, {{GOOD_LEVEL}} ] } ] }""";
+
+        Campaign? c = CampaignCatalog.Parse(json, "Broken");
+
+        Assert.Equal(2, c!.worlds[0].levels.Length);
+        string error = Assert.Single(_scene.Errors);
+        Assert.Contains("Broken.json", error);
+        Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("""{ "timeOfDay": 75 }""", 60f, 0, "timeOfDay")]
+    [InlineData("""{ "timeOfDay": -5 }""", 0f, 0, "timeOfDay")]
+    [InlineData("""{ "mafiaSpawnRate": 150 }""", 0f, 100, "mafiaSpawnRate")]
+    [InlineData("""{ "speed": 3 }""", 0f, 0, "speed is not a known field")]
+    public void Values_out_of_range_are_brought_into_range_with_a_warning(string extra, float timeOfDay, int mafiaRate, string expected)
+    {
+        string level = extra.Replace("{", """{ "unlockDistance": 900, """, StringComparison.Ordinal);
+        string json = $$"""{ "worlds": [ { "name": "W", "levels": [ {{level}} ] } ] }""";
+
+        Level l = CampaignCatalog.Parse(json, "Range")!.worlds[0].levels[0];
+
+        Assert.Equal((timeOfDay, mafiaRate), (l.timeOfDay, l.mafiaSpawnRate));
+        Assert.Contains(expected, Assert.Single(_scene.Warnings));
+        Assert.Empty(_scene.Errors);
+    }
+
+    [Theory]
+    [InlineData("not json at all", "not valid JSON")]
+    [InlineData("""{ "levels": [] }""", "worlds is missing")]
+    [InlineData("""{ "worlds": [ { "name": "W", "levels": [ { "type": "ReachDistance" } ] } ] }""", "holds no playable world")]
+    [InlineData("""{ "worlds": [ { "name": "W" } ] }""", "worlds[0].levels is missing")]
+    public void A_file_with_nothing_playable_gives_no_campaign(string json, string expected)
+    {
+        Assert.Null(CampaignCatalog.Parse(json, "Empty"));
+
+        Assert.Contains(_scene.Errors, e => e.Contains("Empty.json") && e.Contains(expected));
+    }
+
+    [Fact]
+    public void A_world_left_without_levels_is_dropped_and_the_others_stay()
+    {
+        string json = $$"""{ "worlds": [ { "name": "A", "levels": [ {} ] }, { "name": "B", "levels": [ {{GOOD_LEVEL}} ] } ] }""";
+
+        Campaign c = CampaignCatalog.Parse(json, "Partial")!;
+
+        Assert.Equal("B", Assert.Single(c.worlds).name);
+    }
+
+    [Fact]
+    public void A_missing_file_is_reported_with_its_name()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "roadbend-no-campaigns-" + Guid.NewGuid().ToString("N"));
+
+        Assert.Null(CampaignCatalog.Load(folder, "MainCampaign"));
+
+        Assert.Contains("MainCampaign.json", Assert.Single(_scene.Errors));
+    }
+}
