@@ -24,6 +24,7 @@ internal sealed unsafe class WorldProgram
     private int _lto;
     private int _emission;
     private int _lit;
+    private int _textured;
     private int _ambient;
     private int _sunColor;
     private int _sunDir;
@@ -61,6 +62,7 @@ internal sealed unsafe class WorldProgram
         _lto = Loc("u_lto");
         _emission = Loc("u_emissionStrength");
         _lit = Loc("u_lit");
+        _textured = Loc("u_textured");
         _ambient = Loc("u_ambient");
         _sunColor = Loc("u_sunColor");
         _sunDir = Loc("u_sunDir");
@@ -126,6 +128,7 @@ internal sealed unsafe class WorldProgram
         Rl.SetShaderValue(_shader, _lto, m.GetFloat(ShaderProps.LIGHTUP_OFFSET), Sut.Float);
         Rl.SetShaderValue(_shader, _emission, m.GetFloat(Roadbend.Engine.Rendering.Material.EMISSION_STRENGTH), Sut.Float);
         Rl.SetShaderValue(_shader, _lit, m.shader.Lit ? 1f : 0f, Sut.Float);
+        Rl.SetShaderValue(_shader, _textured, tex is null ? 0f : 1f, Sut.Float);
     }
 
     private int Loc(string name) => Rl.GetShaderLocation(_shader, name);

@@ -17,6 +17,8 @@ uniform float u_threshold;
 uniform float u_lto;
 uniform float u_emissionStrength;
 uniform float u_lit;
+// 1 when the material has a texture; plain vertex colours skip the texture fetch
+uniform float u_textured;
 
 uniform vec3 u_ambient;
 uniform vec3 u_sunColor;
@@ -29,11 +31,15 @@ out vec4 finalColor;
 
 void main()
 {
-    vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+    vec4 base = fragColor * colDiffuse;
+    if (u_textured > 0.5)
+    {
+        base *= texture(texture0, fragTexCoord);
+    }
 
-    // Flat-ish shading: a strong ambient term and a soft sun, so colours stay saturated.
-    vec3 n = normalize(fragNormal);
-    float sun = max(dot(n, -u_sunDir), 0.0);
+    // Flat-ish shading: a strong ambient term and a soft sun, so colours stay saturated. Faces are flat, so the
+    // interpolated normal stays unit length.
+    float sun = max(dot(fragNormal, -u_sunDir), 0.0);
     vec3 shade = mix(vec3(1.0), u_ambient + u_sunColor * sun, u_lit);
     vec3 color = base.rgb * shade * u_light.rgb;
 
