@@ -10,6 +10,13 @@ namespace Roadbend.Game.Content.Models;
 /// </summary>
 internal static class ChunkScenery
 {
+    /// <summary>Variants drawn per building kind, tree kind and prop kind (their meshes are shared).</summary>
+    public const int BUILDING_VARIANTS = 24;
+
+    public const int TREE_VARIANTS = 12;
+
+    public const int PROP_VARIANTS = 8;
+
     public static void Populate(GameObject root, RoadTheme theme, int seed)
     {
         var noise = new ShapeNoise((seed * 7727) + ((int)theme * 13));
@@ -87,7 +94,7 @@ internal static class ChunkScenery
 
         if (noise.Chance(0.6f))
         {
-            Place(root, ModelPrefabs.Prop(PropKind.Hill, noise.Range(0, 8)), new Vector3(side * noise.Range(70f, 85f), 0f, noise.Range(10f, 40f)), noise.Range(0f, 360f));
+            Place(root, ModelPrefabs.Prop(PropKind.Hill, noise.Range(0, PROP_VARIANTS)), new Vector3(side * noise.Range(70f, 85f), 0f, noise.Range(10f, 40f)), noise.Range(0f, 360f));
         }
     }
 
@@ -104,13 +111,13 @@ internal static class ChunkScenery
         int rocks = noise.Range(2, 5);
         for (int i = 0; i < rocks; i++)
         {
-            Place(root, ModelPrefabs.Prop(PropKind.Rock, noise.Range(0, 16)),
+            Place(root, ModelPrefabs.Prop(PropKind.Rock, noise.Range(0, PROP_VARIANTS)),
                 new Vector3(side * noise.Range(RoadLayout.SCENERY_MIN_X + 1.5f, 40f), 0f, noise.Range(1f, 49f)), noise.Range(0f, 360f));
         }
 
         if (noise.Chance(0.5f))
         {
-            Place(root, ModelPrefabs.Prop(PropKind.Mesa, noise.Range(0, 8)),
+            Place(root, ModelPrefabs.Prop(PropKind.Mesa, noise.Range(0, PROP_VARIANTS)),
                 new Vector3(side * noise.Range(55f, 80f), 0f, noise.Range(10f, 40f)), noise.Range(0f, 360f));
         }
     }
@@ -131,18 +138,18 @@ internal static class ChunkScenery
         // Airliners parked nose-in on the apron, or a hangar with its doors to the road.
         if (noise.Chance(0.55f))
         {
-            Place(root, ModelPrefabs.Prop(PropKind.Plane, noise.Range(0, 4)), new Vector3(noise.Range(36f, 44f), 0f, 25f), noise.Range(-110f, -70f));
+            Place(root, ModelPrefabs.Prop(PropKind.Plane, noise.Range(0, PROP_VARIANTS)), new Vector3(noise.Range(36f, 44f), 0f, 25f), noise.Range(-110f, -70f));
         }
         else
         {
-            Place(root, ModelPrefabs.Prop(PropKind.Hangar, noise.Range(0, 4)), new Vector3(noise.Range(42f, 50f), 0f, 25f), -90f);
+            Place(root, ModelPrefabs.Prop(PropKind.Hangar, noise.Range(0, PROP_VARIANTS)), new Vector3(noise.Range(42f, 50f), 0f, 25f), -90f);
         }
     }
 
     /// <summary>Places a building with its front to the road, its near wall at <paramref name="nearX"/>; returns where it ends along z.</summary>
     private static float Building(GameObject root, BuildingKind kind, int side, float nearX, float z0, ref ShapeNoise noise)
     {
-        int seed = noise.Range(0, 24);
+        int seed = noise.Range(0, BUILDING_VARIANTS);
         var mesh = BuildingModels.Get(kind, seed);
 
         // Turned a quarter toward the road: the block's width runs along z and its depth across.
@@ -159,7 +166,7 @@ internal static class ChunkScenery
     }
 
     private static void Tree(GameObject root, TreeKind kind, float x, float z, ref ShapeNoise noise) =>
-        Place(root, ModelPrefabs.Tree(kind, noise.Range(0, 12)), new Vector3(x, 0f, z), noise.Range(0f, 360f));
+        Place(root, ModelPrefabs.Tree(kind, noise.Range(0, TREE_VARIANTS)), new Vector3(x, 0f, z), noise.Range(0f, 360f));
 
     private static void Place(GameObject root, Prefab prefab, Vector3 at, float yaw) => ModelPrefabs.Place(prefab, root, at, yaw);
 }

@@ -50,6 +50,7 @@ public static class SandboxScene
             Runtime.Current.AddSystem(new PhysicsWorld());
         }
 
+        ModelLibrary.Preload();
         float time = LaunchOptions.Current.TimeOfDay ?? DEFAULT_TIME;
         bool night = SandboxLook.IsNight(time);
 

@@ -1,0 +1,63 @@
+using Roadbend.Engine.Platform;
+
+namespace Roadbend.Game.Content.Models;
+
+/// <summary>
+/// Builds every shared mesh the road can ask for (cars in their default paint, road chunks, buildings, trees and
+/// props in all their variants) up front, so laying a new chunk mid-race never stops to build geometry. Call it
+/// while a scene loads; later calls cost nothing.
+/// </summary>
+public static class ModelLibrary
+{
+    private static bool _loaded;
+
+    public static void Preload()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+
+        int triangles = 0;
+        foreach (CarStyle style in Enum.GetValues<CarStyle>())
+        {
+            triangles += CarModels.Get(style).Body.TriangleCount;
+        }
+
+        foreach (RoadTheme theme in Enum.GetValues<RoadTheme>())
+        {
+            for (int v = 0; v < RoadChunkModel.VARIANTS; v++)
+            {
+                triangles += RoadChunkModel.Get(theme, v).TriangleCount;
+            }
+        }
+
+        foreach (BuildingKind kind in Enum.GetValues<BuildingKind>())
+        {
+            for (int v = 0; v < ChunkScenery.BUILDING_VARIANTS; v++)
+            {
+                triangles += BuildingModels.Get(kind, v).TriangleCount;
+            }
+        }
+
+        foreach (TreeKind kind in Enum.GetValues<TreeKind>())
+        {
+            for (int v = 0; v < ChunkScenery.TREE_VARIANTS; v++)
+            {
+                triangles += TreeModels.Get(kind, v).TriangleCount;
+            }
+        }
+
+        foreach (PropKind kind in Enum.GetValues<PropKind>())
+        {
+            for (int v = 0; v < ChunkScenery.PROP_VARIANTS; v++)
+            {
+                triangles += PropModels.Get(kind, v).TriangleCount;
+            }
+        }
+
+        triangles += LampPostModel.Post.TriangleCount + LampPostModel.LightCone.TriangleCount;
+        _loaded = true;
+        Log.Info($"model library ready: {triangles} triangles");
+    }
+}
