@@ -1,11 +1,12 @@
 using System.Numerics;
+using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Rlgl = Raylib_cs.Rlgl;
 
 namespace Roadbend.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Blob shadows and particles as camera-facing or flat quads in raylib's immediate batch: bent and fogged on the
+/// Blob shadows, particles and lines as camera-facing or flat quads in raylib's immediate batch: bent and fogged on the
 /// CPU with the same formulas as the world shader, so hundreds of quads cost one draw call per texture and blend
 /// mode. Smoke takes the light colour of the time of day; additive glows do not.
 /// </summary>
@@ -52,12 +53,42 @@ internal sealed class QuadBatchRenderer
         return drawn > 0 ? 1 : 0;
     }
 
-    /// <summary>Draws the particles of one blend mode; returns the draw calls made.</summary>
+    /// <summary>Draws the particles and lines of one blend mode; returns the draw calls made.</summary>
     public int DrawParticles(RenderWorld world, in RenderView view, in RenderSettingsSnapshot s, GpuTextureCache textures, BlendMode mode)
     {
         int calls = 0;
         uint boundTexture = 0;
         bool begun = false;
+        foreach (LineRenderer line in world.Lines)
+        {
+            if (line.blendMode != mode || line.positionCount < 2)
+            {
+                continue;
+            }
+
+            if (!begun)
+            {
+                Begin(mode);
+                begun = true;
+            }
+
+            uint white = Rlgl.GetTextureIdDefault();
+            if (boundTexture != white)
+            {
+                if (boundTexture != 0)
+                {
+                    Rlgl.End();
+                }
+
+                Rlgl.SetTexture(white);
+                Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+                boundTexture = white;
+                calls++;
+            }
+
+            DrawLine(line, view, s, mode == BlendMode.Additive);
+        }
+
         foreach (ParticleEmitter e in world.Emitters)
         {
             if (e.blendMode != mode || e.particleCount == 0)
@@ -68,10 +99,7 @@ internal sealed class QuadBatchRenderer
             uint tex = e.texture is null ? textures.SoftDot.Id : textures.Get(e.texture).Id;
             if (!begun)
             {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.DisableDepthMask();
-                Rlgl.SetBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                Begin(mode);
                 begun = true;
             }
 
@@ -98,6 +126,45 @@ internal sealed class QuadBatchRenderer
         }
 
         return calls;
+    }
+
+    private static void Begin(BlendMode mode)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+    }
+
+    private static void DrawLine(LineRenderer line, in RenderView view, in RenderSettingsSnapshot s, bool additive)
+    {
+        int n = line.positionCount;
+        Vector3 a = WorldCurvature.Apply(line.WorldPosition(0), view.Curvature);
+        for (int i = 1; i < n; i++)
+        {
+            Vector3 b = WorldCurvature.Apply(line.WorldPosition(i), view.Curvature);
+            float t0 = (i - 1) / (float)(n - 1);
+            float t1 = i / (float)(n - 1);
+            Vector3 side = Vector3.Cross(b - a, view.Position - ((a + b) * 0.5f));
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : view.Right;
+            Vector3 sa = side * (MathUtil.LerpUnclamped(line.startWidth, line.endWidth, t0) * 0.5f);
+            Vector3 sb = side * (MathUtil.LerpUnclamped(line.startWidth, line.endWidth, t1) * 0.5f);
+            SetColor(Color.Lerp(line.startColor, line.endColor, t0), a, view, s, additive);
+            Put(a - sa, 0f, 0f);
+            Put(a + sa, 0f, 1f);
+            SetColor(Color.Lerp(line.startColor, line.endColor, t1), b, view, s, additive);
+            Put(b + sb, 1f, 1f);
+            Put(b - sb, 1f, 0f);
+            a = b;
+        }
+    }
+
+    private static void SetColor(Color c, Vector3 at, in RenderView view, in RenderSettingsSnapshot s, bool additive)
+    {
+        float fog = s.FogAt(Vector3.Distance(at, view.Position));
+        c = additive ? c * (1f - fog) : Color.Lerp(c, s.FogColor, fog).WithAlpha(c.a);
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
     }
 
     private static void DrawEmitter(ParticleEmitter e, in RenderView view, in RenderSettingsSnapshot s, bool additive)

@@ -4,8 +4,8 @@ using Roadbend.Engine.Core;
 namespace Roadbend.Engine.Rendering;
 
 /// <summary>
-/// Everything the renderer needs from one running game: the cameras, mesh renderers, particle emitters, blob
-/// shadows and post-processing volumes that are enabled right now, the global shader values and the render
+/// Everything the renderer needs from one running game: the cameras, mesh renderers, particle emitters, lines,
+/// blob shadows and post-processing volumes that are enabled right now, the global shader values and the render
 /// settings (fog, ambient light, sky). Components join in OnEnable and leave in OnDisable, so the backend walks
 /// plain arrays without allocating. Game code reaches it through <see cref="Shader"/>, <see cref="RenderSettings"/>
 /// and <see cref="Camera.main"/>; it is created on first use for the current runtime.
@@ -17,6 +17,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<PostProcessVolume> _volumes = new();
+    private readonly List<LineRenderer> _lines = new();
 
     /// <summary>Global floats ("_CurvatureBend", "_LightupThreshold", ...).</summary>
     internal Dictionary<string, float> GlobalFloats { get; } = new(StringComparer.Ordinal);
@@ -46,6 +47,8 @@ public sealed class RenderWorld : EngineSystem
     public ReadOnlySpan<BlobShadow> Shadows => CollectionsMarshal.AsSpan(_shadows);
 
     public ReadOnlySpan<PostProcessVolume> Volumes => CollectionsMarshal.AsSpan(_volumes);
+
+    public ReadOnlySpan<LineRenderer> Lines => CollectionsMarshal.AsSpan(_lines);
 
     /// <summary>
     /// The camera the game is seen through: the enabled camera tagged "MainCamera" with the lowest depth, else the
@@ -115,6 +118,10 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Remove(PostProcessVolume v) => _volumes.Remove(v);
 
+    internal void Add(LineRenderer l) => _lines.Add(l);
+
+    internal void Remove(LineRenderer l) => _lines.Remove(l);
+
     public override void Dispose()
     {
         _cameras.Clear();
@@ -122,6 +129,7 @@ public sealed class RenderWorld : EngineSystem
         _emitters.Clear();
         _shadows.Clear();
         _volumes.Clear();
+        _lines.Clear();
         base.Dispose();
     }
 }
