@@ -12,6 +12,9 @@ namespace Roadbend.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class QuadBatchRenderer
 {
+    private const float SHADOW_FADE_START = 90f;
+    private const float SHADOW_FADE_END = 140f;
+
     private readonly Vector3[] _corners = new Vector3[4];
 
     /// <summary>Draws every blob shadow; returns the draw calls made.</summary>
@@ -39,7 +42,10 @@ internal sealed class QuadBatchRenderer
                 continue;
             }
 
-            float alpha = Math.Clamp(shadow.opacity, 0f, 1f) * (1f - s.FogAt(Vector3.Distance(centre, view.Position)));
+            // Far away a patch this close to the road would flicker against it in the depth buffer: fade it out.
+            float distance = Vector3.Distance(centre, view.Position);
+            float far = Math.Clamp((distance - SHADOW_FADE_START) / (SHADOW_FADE_END - SHADOW_FADE_START), 0f, 1f);
+            float alpha = Math.Clamp(shadow.opacity, 0f, 1f) * (1f - s.FogAt(distance)) * (1f - far);
             Rlgl.Color4ub(0, 0, 0, (byte)(alpha * 255f));
             Vertex(_corners[0], 0f, 0f, view);
             Vertex(_corners[1], 1f, 0f, view);
