@@ -130,10 +130,6 @@ public static partial class UiGalleryScene
         Button play = UiFactory.CreateButton(c.transform, "Play", string.Empty, Vector2.Zero, fontSize: 24);
         Place(play.rectTransform, 0f, 0f, 356f, 48f);
         LocalizeLabel(play, LocalizationConsts.Labels.Play);
-        InputButtonProxy proxy = play.gameObject.AddComponent<InputButtonProxy>();
-        proxy.action = InputButtonProxy.InputAction.MenuItemConfirm;
-        proxy.showButtonPrompt = true;
-        proxy.buttonPromptOffset = new Vector2(-150f, 0f);
         Button garage = UiFactory.CreateButton(c.transform, "Garage", string.Empty, Vector2.Zero, fontSize: 24);
         Place(garage.rectTransform, 0f, 56f, 356f, 48f);
         LocalizeLabel(garage, LocalizationConsts.Labels.Garage);
