@@ -1,3 +1,4 @@
+using Roadbend.Engine.Animation;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Platform;
 
@@ -16,6 +17,7 @@ public sealed class TransitionManager : Behaviour
     public const string FADE_START_GAME_STATE = "uiFadeStartGame";
 
     private static TransitionManager? _instance;
+    private Animator? _animator;
 
     /// <summary>The page being left (exchanged with <see cref="on"/> by <see cref="Switch"/>).</summary>
     public GameObject? off;
@@ -31,6 +33,9 @@ public sealed class TransitionManager : Behaviour
 
     /// <summary>The main menu's display items; exactly one is shown after a switch.</summary>
     public GameObject?[] displayItems = Array.Empty<GameObject?>();
+
+    /// <summary>The overlay's animator with the "uiFade" and "uiFadeStartGame" states (null if it has none).</summary>
+    public Animator? animator => _animator.IsAlive() ? _animator : _animator = gameObject.GetComponent<Animator>();
 
     /// <summary>The registered manager (also while its overlay is hidden), or null.</summary>
     public static TransitionManager? instance => _instance.IsAlive() ? _instance : null;

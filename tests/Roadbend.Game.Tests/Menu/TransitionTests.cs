@@ -113,7 +113,7 @@ public sealed class TransitionTests : IDisposable
         _manager.gameObject.SetActive(true);
         _manager.on = page;
         _manager.displayItem = item;
-        _manager.gameObject.GetComponent<Roadbend.Engine.Animation.Animator>()!.Play(TransitionManager.FADE_STATE);
+        _manager.animator!.Play(TransitionManager.FADE_STATE);
     }
 
     private static string PathOf(GameObject go)

@@ -1,4 +1,3 @@
-using Roadbend.Engine.Animation;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Timing;
@@ -105,7 +104,7 @@ public static partial class UiGalleryScene
 
             fade!.Switch();
             fade.gameObject.SetActive(true);
-            fade.gameObject.GetComponent<Animator>()?.Play(TransitionManager.FADE_STATE);
+            fade.animator?.Play(TransitionManager.FADE_STATE);
         }
 
         private void Gauges()
