@@ -16,6 +16,10 @@ namespace Roadbend.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class RaylibSceneRenderer : RaylibModule
 {
+    // rlgl's cull modes.
+    private const int CULL_FRONT = 0;
+    private const int CULL_BACK = 1;
+
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly WorldProgram _world = new();
@@ -163,7 +167,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(CULL_BACK);
         Rl.EndTextureMode();
     }
 
@@ -227,7 +231,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         else
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(0);
+            Rlgl.SetCullFace(CULL_FRONT);
         }
 
         switch (shader.Blend)
