@@ -18,7 +18,7 @@ public static partial class UiGalleryScene
         view.gameObject.AddComponent<RectMask2D>();
         RoadView(view.transform);
 
-        Text distance = Label(view.transform, LocalizationManager.instance.GetString(LocalizationConsts.Race.Distance) + ": 2 340", 20, Color.White);
+        Text distance = Label(view.transform, LocalizationManager.instance.GetString(LocalizationConsts.Race.Distance) + ": 2 340", 18, Color.White);
         distance.bold = true;
         Place(distance.rectTransform, 14f, 10f, 300f, 28f);
         distance.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.6f);
