@@ -131,7 +131,7 @@ internal sealed class UiFontSet
 
     /// <summary>
     /// The characters the string tables need: Latin, Greek, Cyrillic (without the combining marks, which would
-    /// need shaping), punctuation and a few symbols.
+    /// need shaping, and the archaic ksi whose tall glyph overflows the atlas cell), punctuation and a few symbols.
     /// </summary>
     internal static int[] Codepoints()
     {
@@ -139,7 +139,8 @@ internal sealed class UiFontSet
         AddRange(list, 0x20, 0x7E);
         AddRange(list, 0xA0, 0x17F);
         AddRange(list, 0x370, 0x3FF);
-        AddRange(list, 0x400, 0x482);
+        AddRange(list, 0x400, 0x46D);
+        AddRange(list, 0x470, 0x482);
         AddRange(list, 0x48A, 0x4FF);
         AddRange(list, 0x2010, 0x2027);
         list.AddRange(new[] { 0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2713 });

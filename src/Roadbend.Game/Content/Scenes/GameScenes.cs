@@ -20,6 +20,7 @@ public static class GameScenes
         scenes.Register(CREDITS, static () => Placeholder("Credits", new Color(0.3f, 0.12f, 0.3f)));
         SandboxScene.Register(scenes);
         UiTestScene.Register(scenes);
+        UiGalleryScene.Register(scenes);
     }
 
     private static void BuildMenu()
