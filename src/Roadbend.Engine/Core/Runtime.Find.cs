@@ -10,12 +10,13 @@ public sealed partial class Runtime
     {
         if (nameOrPath.StartsWith('/'))
         {
-            string rest = nameOrPath[1..];
+            // Spans keep path look-ups free of allocation: some behaviours look a path up every frame.
+            ReadOnlySpan<char> rest = nameOrPath.AsSpan(1);
             int slash = rest.IndexOf('/');
-            string rootName = slash < 0 ? rest : rest[..slash];
+            ReadOnlySpan<char> rootName = slash < 0 ? rest : rest[..slash];
             foreach (GameObject root in _roots)
             {
-                if (root.IsDestroyed || root.Name != rootName)
+                if (root.IsDestroyed || !rootName.SequenceEqual(root.Name))
                 {
                     continue;
                 }

@@ -173,15 +173,17 @@ public sealed class Transform : Component
     }
 
     /// <summary>Finds a descendant by name, or by a relative path of names separated by '/'.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>Finds a descendant by a relative path of names separated by '/', without allocating.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
     {
         Transform current = this;
-        int start = 0;
-        while (start <= path.Length)
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
-            int slash = path.IndexOf('/', start);
-            int end = slash < 0 ? path.Length : slash;
-            ReadOnlySpan<char> part = path.AsSpan(start, end - start);
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (Transform child in current._children)
             {
@@ -203,10 +205,8 @@ public sealed class Transform : Component
                 return current;
             }
 
-            start = slash + 1;
+            rest = rest[(slash + 1)..];
         }
-
-        return current;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);

@@ -127,6 +127,16 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(transition, GameObject.Find("/Canvas/transition"));
         Assert.Null(GameObject.Find("/transition"));
         Assert.Same(transition, canvas.transform.Find("transition")!.gameObject);
+        Assert.Null(GameObject.Find("/Canvas/transition/missing"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            _ = GameObject.Find("/Canvas/transition");
+            _ = GameObject.Find("/Nowhere/transition");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private RecordingBehaviour Add(GameObject go, string label)
