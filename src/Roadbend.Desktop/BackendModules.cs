@@ -12,6 +12,7 @@ internal static class BackendModules
         host.AddModule(new Engine.Raylib.Input.RaylibInputDevices());
         host.AddModule(new Engine.Raylib.Rendering.RaylibSceneRenderer());
         host.AddModule(new Engine.Raylib.Ui.RaylibUiRenderer());
+        host.AddModule(new Engine.Raylib.Audio.RaylibAudioOutput(Game.Content.Sound.SoundLibrary.Shared.WarmCacheInBackground));
         _ = options;
     }
 }

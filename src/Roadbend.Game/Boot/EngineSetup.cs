@@ -11,5 +11,6 @@ public static class EngineSetup
         runtime.AddSystem(Input.InputSetup.CreateSystem(LaunchOptions.Current));
         runtime.AddSystem(new Engine.Ui.UiSystem());
         runtime.AddSystem(new Engine.Physics.PhysicsWorld());
+        runtime.AddSystem(new Engine.Audio.AudioMixer());
     }
 }

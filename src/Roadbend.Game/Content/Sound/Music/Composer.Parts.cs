@@ -129,7 +129,14 @@ public sealed partial class Composer
                 // Walk into the next root from a scale step below (or a semitone above when that is closer).
                 int target = BassRoot(next);
 
-                int below = Modes.DegreeToMidi(_plan.Tonic, _steps, Modes.NearestDegree(_plan.Tonic, _steps, target) - 1);
+                int degree = Modes.NearestDegree(_plan.Tonic, _steps, target);
+                int below = Modes.DegreeToMidi(_plan.Tonic, _steps, degree - 1);
+                if (below < BASS_LOW)
+                {
+                    // At the bottom of the register the walk comes from the scale step above instead.
+                    return Modes.DegreeToMidi(_plan.Tonic, _steps, degree + 1);
+                }
+
                 return target - below <= 2 && target - below > 0 ? below : target + 1;
             default:
                 return root;

@@ -226,6 +226,17 @@ internal sealed class MelodyWriter
                     midi = NextChordTone(previous, chord, Math.Sign(move));
                 }
 
+                // Snapping may step past the section's range: fold back to a chord tone inside it.
+                while (midi < Modes.DegreeToMidi(_leadTonic, _steps, lo) - 2)
+                {
+                    midi = NextChordTone(midi, chord, 1);
+                }
+
+                while (midi > Modes.DegreeToMidi(_leadTonic, _steps, hi) + 2)
+                {
+                    midi = NextChordTone(midi, chord, -1);
+                }
+
                 degree = Modes.NearestDegree(_leadTonic, _steps, midi);
             }
 
