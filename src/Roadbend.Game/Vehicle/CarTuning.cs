@@ -13,11 +13,11 @@ public sealed record CarTuning
     /// <summary>The player's car.</summary>
     public static CarTuning Player { get; } = new();
 
-    /// <summary>Engine power: 0.6 → 18 (a boost raises it to 30).</summary>
-    public float specPower { get; init; } = 0.6f;
+    /// <summary>Engine power: 0.7 → 21 (a boost raises it to 30).</summary>
+    public float specPower { get; init; } = 0.7f;
 
-    /// <summary>Top speed: 0.7 → 35 units per second (a boost raises it to 50).</summary>
-    public float specSpeed { get; init; } = 0.7f;
+    /// <summary>Top speed: 0.76 → 38 units per second, well clear of ordinary traffic at 30 (a boost raises it to 50).</summary>
+    public float specSpeed { get; init; } = 0.76f;
 
     public float specBrake { get; init; } = 0.5f;
 
@@ -30,27 +30,31 @@ public sealed record CarTuning
 
     public float specGripGripping { get; init; } = 0.5f;
 
-    public float specGripDrifting { get; init; } = 0.25f;
+    /// <summary>Almost no sideways grip in a drift (0.05 → 0.25): the car slides on down the road at its angle.</summary>
+    public float specGripDrifting { get; init; } = 0.05f;
 
-    /// <summary>A drift holds while the slip measure stays above this.</summary>
-    public float minDriftGrip { get; init; } = 0.1f;
+    /// <summary>A drift no longer asked for ends once the slip falls under this (about 4.5°).</summary>
+    public float minDriftGrip { get; init; } = 0.05f;
 
     public float minDriftSpeed { get; init; } = 0.5f;
 
-    public float maxSteerAngleNonDrift { get; init; } = 12f;
+    /// <summary>Lane changes at about 6 units per second sideways at cruising speed.</summary>
+    public float maxSteerAngleNonDrift { get; init; } = 10f;
 
-    public float maxSteerAngleDrift { get; init; } = 32f;
+    /// <summary>A held drift settles at 12° (about 20° at the first swing).</summary>
+    public float maxSteerAngleDrift { get; init; } = 12f;
 
-    public float enginePitch { get; init; } = 0.7f;
+    /// <summary>Idle pitch; the engine climbs to about 1.8 at cruising speed and 2.1 at a boost's peak.</summary>
+    public float enginePitch { get; init; } = 0.55f;
 
     /// <summary>Body mass; it sets how hard the road-edge push of a drift acts (an impulse).</summary>
-    public float mass { get; init; } = 30f;
+    public float mass { get; init; } = 100f;
 
     /// <summary>
     /// The body's yaw-rate ceiling in radians per second: it keeps a held drift a slide rather than a spin and
     /// bounds how hard a bend's push can swing the car.
     /// </summary>
-    public float maxAngularVelocity { get; init; } = 1.8f;
+    public float maxAngularVelocity { get; init; } = 1.2f;
 
     /// <summary>Low and central, so a slide never tips the car.</summary>
     public Vector3 centerOfMass { get; init; } = new(0f, 0.25f, 0f);

@@ -26,7 +26,12 @@ public sealed partial class VehicleBehavior
             }
         }
 
-        transform.Rotation = Quaternion.Identity;
+        // Straighten the car after a landing or a knock. A road surface the wheels never left does not count: the
+        // contact can be renewed while the car turns on the spot, and a reset then would throw a drift straight.
+        if (collision.gameObject.Layer != Layers.ROAD || _contactPercent < 0.001f)
+        {
+            transform.Rotation = Quaternion.Identity;
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

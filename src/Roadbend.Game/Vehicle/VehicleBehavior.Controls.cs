@@ -41,6 +41,8 @@ public sealed partial class VehicleBehavior
     private bool _isEpicDrift;
     private bool _driftTimerRunning;
     private bool _boostLatched;
+    private bool _driftWanted;
+    private bool _driftHeld;
     private int _boostReadFrame = -1;
 
     /// <summary>The drift timer is counting (a drift is on or has just ended this frame).</summary>
@@ -119,9 +121,18 @@ public sealed partial class VehicleBehavior
         }
         else
         {
+            if (!_driftWanted)
+            {
+                // Stick and drift both let go: the steering recentres, so the car straightens and the drift runs out.
+                outputSteer += Clamp(_time * 25f, 0f, 1f) * (0f - outputSteer);
+            }
+
             HoldDrift();
         }
     }
+
+    /// <summary>The drift was asked for in the last input read (control held, double tap, or the bend assist).</summary>
+    public bool driftWanted => _driftWanted;
 
     /// <summary>Reads this car's own actions: steering, the drift request and the boost.</summary>
     internal void HandlePlayerInput()
@@ -131,16 +142,16 @@ public sealed partial class VehicleBehavior
         float curveDir = road?.curveDir ?? 0f;
         bool curveAssist = MathF.Abs(bend) > 0.6f && Sign(outputSteer) == curveDir;
         inputPower = 1f;
-        bool driftWanted;
+        _driftHeld = false;
         if (VehicleLinks.race?.touchControls == true)
         {
             _boostLatched = false;
-            driftWanted = (AutoDrift && curveAssist) || goDrift;
+            _driftWanted = (AutoDrift && curveAssist) || goDrift;
         }
         else
         {
             PlayerInput.VehicleControlsActions controls = _playerInput!.VehicleControls;
-            driftWanted = (AutoDrift && curveAssist) || controls.Drift.IsPressed();
+            _driftWanted = (AutoDrift && curveAssist) || controls.Drift.IsPressed();
             bool boost = controls.Boost.triggered || _boostLatched;
             _boostLatched = false;
             _boostReadFrame = Time.frameCount;
@@ -165,8 +176,9 @@ public sealed partial class VehicleBehavior
             }
         }
 
-        if (driftWanted && _speed > minDriftSpeed)
+        if (_driftWanted && _speed > minDriftSpeed)
         {
+            _driftHeld = true;
             DoDrift();
         }
     }

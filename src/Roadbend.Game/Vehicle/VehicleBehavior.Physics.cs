@@ -206,10 +206,14 @@ public sealed partial class VehicleBehavior
         }
     }
 
-    /// <summary>Ends the drift once the car runs nearly straight again or almost stands.</summary>
+    /// <summary>
+    /// Ends the drift once the car runs nearly straight again or almost stands. A drift the player asked for in
+    /// this very step is not ended for running straight: it would only start again next step, and in between the
+    /// bend's push (which lets a drifting car be) would come back for a step.
+    /// </summary>
     internal void DriftCheck()
     {
-        if (sideways < minDriftGrip || currentSpeed < 0.5f)
+        if ((sideways < minDriftGrip && !_driftHeld) || currentSpeed < 0.5f)
         {
             isDrifting = false;
             GripType = grip_gripping;

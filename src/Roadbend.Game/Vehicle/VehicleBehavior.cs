@@ -248,12 +248,15 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
             rb.centerOfMass = centerOfMass;
         }
 
+        // The step rewrites this friction every time: near zero running straight, steep in a slide. Combining by the
+        // minimum lets that value be the contact's own on any road or wall surface (an average with a plain 0.6
+        // surface would add a constant 0.3 and cost the car a fifth of its top speed).
         _pm = new PhysicsMaterial("PlayerCar")
         {
             dynamicFriction = 0.007535682f,
             staticFriction = 0f,
             bounciness = 0.5f,
-            frictionCombine = PhysicsMaterialCombine.Average,
+            frictionCombine = PhysicsMaterialCombine.Minimum,
             bounceCombine = PhysicsMaterialCombine.Average,
         };
         foreach (Collider c in gameObject.GetComponents<Collider>())
