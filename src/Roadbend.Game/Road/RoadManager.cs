@@ -1,0 +1,229 @@
+using System.Numerics;
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Platform;
+
+namespace Roadbend.Game.Road;
+
+/// <summary>
+/// Lays the endless road: chunks end to end along +z ahead of the player's car, a lane divider and a speed
+/// camera on a chunk when the zone's chances say so, and removes chunks once they are far behind. The road is
+/// straight in the world; bends are drawn by the curvature shader. Owns the lane layout and the reference to the
+/// player's car that the spawners and opponents place themselves by. At most one chunk is laid and one removed
+/// per frame, so the cost of building scenery is spread over frames.
+/// </summary>
+public sealed partial class RoadManager : Behaviour
+{
+    public const string DUPLICATE_WARNING = "COGLIONE METTI A POSTO";
+
+    /// <summary>World x of the lane centres, lanes 0–5; lanes 0–2 carry traffic in the player's direction.</summary>
+    public static readonly float[] lanePositions = { -4.2f, -2.65f, -1.0f, 1.0f, 2.65f, 4.2f };
+
+    private static RoadManager? _instance;
+
+    /// <summary>Width of the road surface; traffic treats half of it as the road's edge.</summary>
+    public float roadWidth = 10f;
+
+    /// <summary>The player's car.</summary>
+    public GameObject? player;
+
+    /// <summary>The roadside speed camera laid on a chunk when its zone's chance says so.</summary>
+    public Prefab? autoVeloxModel;
+
+    /// <summary>Chunks laid at once on the first frame.</summary>
+    public int initialRoadSpawnCount = 10;
+
+    /// <summary>Chunks are laid until the last one starts at least this far ahead of the car.</summary>
+    public float roadSpawnThreshold = 500f;
+
+    /// <summary>A chunk is removed once its end is more than this far behind the car.</summary>
+    public float roadDespawnThreshold = 150f;
+
+    /// <summary>World z where the first chunk starts.</summary>
+    public float roadStartPosition = -100f;
+
+    /// <summary>The zone being laid; null until the first chunk.</summary>
+    public SpawnedZone? currentZone;
+
+    // A run of TUNNEL_2 pieces this long means the catalogue's zone cannot open (checked at load, guarded here).
+    private const int MAX_REDRAWS = 64;
+
+    private readonly List<SpawnedChunk> _roadChunks = new();
+    private float _roadChunkSpawnPos;
+    private bool _initialSpawnDone;
+
+    /// <summary>The road manager of the scene, or null.</summary>
+    public static RoadManager? instance => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>The chunks in the world, oldest first.</summary>
+    public IReadOnlyList<SpawnedChunk> roadChunks => _roadChunks;
+
+    /// <summary>World z where the next chunk will start.</summary>
+    public float roadChunkSpawnPos => _roadChunkSpawnPos;
+
+    /// <summary>Lays the first <see cref="initialRoadSpawnCount"/> chunks from <see cref="roadStartPosition"/>.</summary>
+    public void InitialSpawn()
+    {
+        _roadChunkSpawnPos = roadStartPosition;
+        for (int i = 0; i < initialRoadSpawnCount; i++)
+        {
+            SpawnRoadChunk();
+        }
+
+        _initialSpawnDone = true;
+    }
+
+    /// <summary>Puts the player's car in lane 1 at z = 0.</summary>
+    public void SetPlayerStartPosition()
+    {
+        if (player is null)
+        {
+            Log.Warning("RoadManager: no player car to place at the start");
+            return;
+        }
+
+        player.transform.Position = new Vector3(lanePositions[1], 0f, 0f);
+    }
+
+    /// <summary>Lays a chunk when the road ahead is shorter than the threshold (or there is none).</summary>
+    public void CheckSpawn()
+    {
+        if (_roadChunks.Count == 0 || _roadChunks[^1].road.transform.Position.Z < PlayerZ + roadSpawnThreshold)
+        {
+            SpawnRoadChunk();
+        }
+    }
+
+    /// <summary>Removes the oldest chunk once its end is more than the threshold behind the car.</summary>
+    public void CheckDespawn()
+    {
+        if (_roadChunks.Count == 0)
+        {
+            return;
+        }
+
+        SpawnedChunk oldest = _roadChunks[0];
+        if (PlayerZ - roadDespawnThreshold > oldest.road.transform.Position.Z + oldest.chunkLength)
+        {
+            DespawnRoadChunk(oldest);
+        }
+    }
+
+    /// <summary>Lays the next chunk of the current zone (entering the next zone when this one is used up).</summary>
+    public void SpawnRoadChunk()
+    {
+        currentZone ??= SpawnedZone.GetStartingZone();
+        if (currentZone is null)
+        {
+            return;
+        }
+
+        if (Application.isDebugBuild)
+        {
+            Log.Info("Current Zone: " + currentZone.zone.name);
+        }
+
+        Zone.RoadChunk? chunk = currentZone.GetNextRoadChunk(true);
+        if (chunk is null)
+        {
+            SpawnedZone? next = currentZone.GetNextZone();
+            if (next is null)
+            {
+                return;
+            }
+
+            currentZone = next;
+            chunk = NewZoneOpening(next);
+        }
+
+        if (chunk?.model is null)
+        {
+            return;
+        }
+
+        Zone.RoadDivider? divider = currentZone.zone.GetRandomDivider();
+        Vector3 at = new(transform.Position.X, transform.Position.Y, _roadChunkSpawnPos);
+        Quaternion rotation = transform.Rotation;
+        var spawned = new SpawnedChunk
+        {
+            road = chunk.model.Instantiate(at, rotation, transform),
+            chunkLength = chunk.length,
+        };
+        if (divider?.model is not null)
+        {
+            spawned.divider = divider.model.Instantiate(at, rotation, transform);
+        }
+
+        if (currentZone.zone.CanSpawnAutoVelox() && autoVeloxModel is not null)
+        {
+            spawned.autoVelox = autoVeloxModel.Instantiate(at, rotation, transform);
+        }
+
+        _roadChunks.Add(spawned);
+        _roadChunkSpawnPos += chunk.length;
+    }
+
+    /// <summary>Destroys a chunk with its divider and speed camera and forgets it.</summary>
+    public void DespawnRoadChunk(SpawnedChunk chunk)
+    {
+        Destroy(chunk.road);
+        if (chunk.divider is not null)
+        {
+            Destroy(chunk.divider);
+        }
+
+        if (chunk.autoVelox is not null)
+        {
+            Destroy(chunk.autoVelox);
+        }
+
+        _roadChunks.Remove(chunk);
+    }
+
+    protected override void Awake()
+    {
+        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        {
+            Log.Warning(DUPLICATE_WARNING);
+            return;
+        }
+
+        _instance = this;
+    }
+
+    protected override void Start()
+    {
+        InitialSpawn();
+        SetPlayerStartPosition();
+    }
+
+    protected override void Update()
+    {
+        if (!_initialSpawnDone)
+        {
+            return;
+        }
+
+        CheckSpawn();
+        CheckDespawn();
+    }
+
+    /// <summary>The first chunk of a newly entered zone, which is never a TUNNEL_2 piece (drawn again, uncounted).</summary>
+    private static Zone.RoadChunk? NewZoneOpening(SpawnedZone zone)
+    {
+        Zone.RoadChunk? chunk = zone.GetNextRoadChunk(true);
+        for (int i = 0; chunk?.model is { Name: Zone.TUNNEL_2 }; i++)
+        {
+            if (i == MAX_REDRAWS)
+            {
+                Log.Error($"RoadManager: zone '{zone.zone.name}' offers only {Zone.TUNNEL_2} pieces to open with");
+                return null;
+            }
+
+            chunk = zone.GetNextRoadChunk(false);
+        }
+
+        return chunk;
+    }
+
+    private float PlayerZ => player.IsAlive() ? player!.transform.Position.Z : 0f;
+}
