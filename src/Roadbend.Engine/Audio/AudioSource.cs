@@ -10,7 +10,8 @@ namespace Roadbend.Engine.Audio;
 /// behave the same in a silent run (which never loads clip data). When heard, a clip whose data is still loading
 /// holds the source at its place until the data arrives. Disabling the source stops it; enabling it with <see cref="playOnAwake"/> starts its clip again.
 /// With <see cref="spatialBlend"/> above 0 the source fades with distance from the <see cref="AudioListener"/>
-/// (volume × minDistance / distance, silent at maxDistance) and pans toward its side. Main thread only.
+/// (volume × minDistance / distance, silent at maxDistance) and pans toward its side; without a listener it is
+/// not heard. Main thread only.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -278,6 +279,11 @@ public sealed class AudioSource : Behaviour
             float side = distance > 1e-4f ? Vector3.Dot(offset / distance, listener.Right) * 0.8f : 0f;
             gain *= 1f + ((attenuation - 1f) * blend);
             pan += (side - pan) * blend;
+        }
+        else if (blend > 0f)
+        {
+            // Nobody in the world to hear it from: a placed sound is not heard.
+            gain *= 1f - blend;
         }
 
         left = gain * Math.Min(1f, 1f - pan);

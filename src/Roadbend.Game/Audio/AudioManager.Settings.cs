@@ -31,15 +31,24 @@ public sealed partial class AudioManager
     public void DisableSfx() => StoreAndApply(SaveConsts.SFX, false);
 
     /// <summary>
-    /// Reads both settings, sets the music volume (a song keeps playing, audible or silent, across toggles), lets
-    /// the player's car follow, then starts a random song or keeps the current one.
+    /// Reads both settings, sets the music volume (a song keeps playing, audible or silent, across toggles) and
+    /// the toggles' faces, lets the player's car follow, then starts a random song or keeps the current one.
     /// </summary>
     public void UpdateAudioSettings(bool playRandomSong)
     {
         isMusicOn = SaveManager.GetBool(SaveConsts.MUSIC, true);
         isSfxOn = SaveManager.GetBool(SaveConsts.SFX, true);
         SetMusicVolume(isMusicOn ? _bgmVolume : 0f);
-        settingsApplied?.Invoke(this);
+        if (MusicButton.IsAlive())
+        {
+            MusicButton!.sprite = isMusicOn ? MusicOn : MusicOff;
+        }
+
+        if (SfxButton.IsAlive())
+        {
+            SfxButton!.sprite = isSfxOn ? SfxOn : SfxOff;
+        }
+
         GameObject.FindWithTag("Player")?.GetComponent<IAudioPreferences>()?.UpdateAudioPreferences();
         if (playRandomSong)
         {

@@ -2,6 +2,7 @@ using Roadbend.Engine.Audio;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
+using Roadbend.Engine.Ui;
 
 namespace Roadbend.Game.Audio;
 
@@ -33,6 +34,20 @@ public sealed partial class AudioManager : Behaviour
 
     /// <summary>Effects enabled (the "Sfx" setting).</summary>
     public bool isSfxOn;
+
+    /// <summary>The music toggle's faces and its picture.</summary>
+    public Sprite? MusicOn;
+
+    public Sprite? MusicOff;
+
+    public Image? MusicButton;
+
+    /// <summary>The effects toggle's faces and its picture.</summary>
+    public Sprite? SfxOn;
+
+    public Sprite? SfxOff;
+
+    public Image? SfxButton;
 
     /// <summary>The cassettes of this scene; the first is played when nothing else is asked for.</summary>
     public BgmList[]? bgmLists;
@@ -68,9 +83,6 @@ public sealed partial class AudioManager : Behaviour
 
     /// <summary>Songs on the current cassette (0 without one).</summary>
     public int totalSongs => _currentBgmList?.entries?.Length ?? 0;
-
-    /// <summary>Raised after the settings were applied (toggle faces follow <see cref="isMusicOn"/> and <see cref="isSfxOn"/>).</summary>
-    public event Action<AudioManager>? settingsApplied;
 
     internal BgmList? CurrentBgmList => _currentBgmList;
 

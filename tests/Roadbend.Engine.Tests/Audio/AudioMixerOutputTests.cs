@@ -106,6 +106,20 @@ public sealed class AudioMixerOutputTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_listener_a_placed_source_is_not_heard_but_a_plain_one_is()
+    {
+        AudioSource placed = NewSource(new Vector3(0, 0, 1));
+        placed.spatialBlend = 1f;
+        placed.clip = TestClips.Constant("car", 2f, 0.5f);
+        placed.Play();
+        AudioSource plain = NewSource(Vector3.Zero);
+        plain.clip = TestClips.Constant("music", 2f, 0.25f);
+        plain.Play();
+        Step();
+        Assert.Equal(0.25f, LastLeft(), 3);
+    }
+
+    [Fact]
     public void A_placed_source_on_the_right_is_louder_on_the_right()
     {
         new GameObject("ears").AddComponent<AudioListener>();

@@ -1,4 +1,6 @@
 using Roadbend.Engine.Core;
+using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Ui;
 using Roadbend.Game.Audio;
 using Roadbend.Game.Save;
 
@@ -69,6 +71,31 @@ public sealed class AudioManagerEffectsTests
         Assert.True(scene.Manager.isSfxOn);
         Assert.Equal(1, scene.Sfx.activeOneShots);
         Assert.True(scene.Music.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_toggles_show_the_face_of_each_setting(bool musicOn, bool sfxOn)
+    {
+        using var scene = new AudioScene(musicOn: musicOn, sfxOn: sfxOn, start: false);
+        AudioManager m = scene.Manager;
+        m.MusicOn = Face("music on");
+        m.MusicOff = Face("music off");
+        m.SfxOn = Face("sfx on");
+        m.SfxOff = Face("sfx off");
+        m.MusicButton = new GameObject("MusicButton").AddComponent<Image>();
+        m.SfxButton = new GameObject("SfxButton").AddComponent<Image>();
+        scene.Host.Step();
+        Assert.Same(musicOn ? m.MusicOn : m.MusicOff, m.MusicButton.sprite);
+        Assert.Same(sfxOn ? m.SfxOn : m.SfxOff, m.SfxButton.sprite);
+
+        m.MusicChangeSettings();
+        m.SfxChangeSettings();
+        Assert.Same(musicOn ? m.MusicOff : m.MusicOn, m.MusicButton.sprite);
+        Assert.Same(sfxOn ? m.SfxOff : m.SfxOn, m.SfxButton.sprite);
+
+        static Sprite Face(string name) => new(Texture2D.Solid(new Color(1, 1, 1, 1)), new UiRect(0, 0, 2, 2), name);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class SoundLibrary
     /// <summary>Raise whenever the synthesiser changes how anything sounds: every cached song renders again.</summary>
     public const int SYNTH_VERSION = 1;
 
+    /// <summary>Play before the cache warm-up starts: the first song has the machine to itself.</summary>
+    public static readonly TimeSpan WARM_DELAY = TimeSpan.FromSeconds(20);
+
     private static SoundLibrary? _shared;
 
     private readonly Dictionary<string, BgmList> _lists = new(StringComparer.Ordinal);
@@ -93,8 +96,9 @@ public sealed class SoundLibrary
         : new[] { _lists[AudioConsts.BgmLists.Menu] };
 
     /// <summary>
-    /// Renders every song not yet in the cache, one after another on a low-priority background thread, so later
-    /// song changes start at once. Called once sound is really heard; a second call while it runs does nothing.
+    /// After <see cref="WARM_DELAY"/>, renders every song not yet in the cache, one after another on one core in
+    /// the background, so later song changes start at once. Called once sound is really heard (short runs never
+    /// pay for it); a second call while it runs does nothing.
     /// </summary>
     public void WarmCacheInBackground()
     {
@@ -103,8 +107,11 @@ public sealed class SoundLibrary
             return;
         }
 
-        var thread = new Thread(Warm) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "song warm-up" };
-        thread.Start();
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(WARM_DELAY).ConfigureAwait(false);
+            Warm();
+        });
     }
 
     private static string Fingerprint(SongPlan plan) =>
@@ -122,7 +129,7 @@ public sealed class SoundLibrary
             {
                 if (!Cache.Has(plan.Key, fingerprint))
                 {
-                    Cache.LoadOrRender(plan.Key, fingerprint, plan.Format(MUSIC_RATE), () => SongRenderer.Render(plan, MUSIC_RATE));
+                    Cache.LoadOrRender(plan.Key, fingerprint, plan.Format(MUSIC_RATE), () => SongRenderer.Render(plan, MUSIC_RATE, parallel: false));
                 }
             }
         }

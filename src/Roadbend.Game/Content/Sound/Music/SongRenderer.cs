@@ -16,10 +16,11 @@ public static class SongRenderer
     /// <summary>Beats per stretch of parallel rendering; far longer than any note with its release.</summary>
     private const double STRETCH_BEATS = 32;
 
-    public static PcmData Render(SongPlan plan, int sampleRate) => Render(plan, sampleRate, null, true, true);
-
-    /// <summary>Renders only some parts (and the drums or not), unmastered if asked, for checking a mix part by part.</summary>
-    internal static PcmData Render(SongPlan plan, int sampleRate, Part[]? parts, bool drums, bool master)
+    /// <param name="plan">The song.</param>
+    /// <param name="sampleRate">Frames per second of the result.</param>
+    /// <param name="parallel">Use up to half the machine's cores (a song someone waits for); false keeps to one
+    /// core (work ahead of need, such as warming the cache).</param>
+    public static PcmData Render(SongPlan plan, int sampleRate, bool parallel = true)
     {
         Score score = Composer.Compose(plan, out _);
         StylePalette palette = StylePalette.For(plan.Style);
@@ -34,16 +35,16 @@ public static class SongRenderer
         float[]? duck = palette.DuckDepth > 0f ? DuckCurve(score, spb, sampleRate, length, palette.DuckDepth) : null;
         var target = new MixTarget(dry, reverbSend, delaySend, duck);
         float[]? gated = palette.GatedSnare ? new float[length] : null;
-        PlayScore(plan, score, palette, parts ?? Enum.GetValues<Part>(), drums, target, gated);
+        PlayScore(plan, score, palette, target, gated, parallel);
 
         PingPongDelay.ProcessInto(delaySend, dry, (float)(palette.DelayBeats * spb), palette.DelayFeedback, 0.8f, 3200f);
-        Reverb.ProcessInto(reverbSend, dry, palette.RoomSize, palette.RoomDamping, palette.ReverbReturn, null);
+        Reverb.ProcessInto(reverbSend, dry, palette.RoomSize, palette.RoomDamping, palette.ReverbReturn, null, parallel);
         if (gated is not null)
         {
-            Reverb.ProcessInto(gated, dry, 0.9f, 0.35f, 0.45f, SnareGate(score, spb, sampleRate, length));
+            Reverb.ProcessInto(gated, dry, 0.9f, 0.35f, 0.45f, SnareGate(score, spb, sampleRate, length), parallel);
         }
 
-        return Mastering.Finish(dry, frames, format.Channels, master ? palette.TargetRms : 0f);
+        return Mastering.Finish(dry, frames, format.Channels, palette.TargetRms);
     }
 
     /// <summary>
@@ -51,7 +52,7 @@ public static class SongRenderer
     /// stretch renders at once, so two threads never write the same samples (a note rings at most into the
     /// stretch after its own). Each stretch has its own noise seed, so the result never depends on scheduling.
     /// </summary>
-    private static void PlayScore(SongPlan plan, Score score, StylePalette palette, Part[] parts, bool drums, MixTarget target, float[]? gated)
+    private static void PlayScore(SongPlan plan, Score score, StylePalette palette, MixTarget target, float[]? gated, bool parallel)
     {
         double spb = plan.SecondsPerBeat;
         int rate = target.SampleRate;
@@ -64,7 +65,7 @@ public static class SongRenderer
             hits[i] = new List<DrumHit>();
         }
 
-        foreach (Part part in parts)
+        foreach (Part part in Enum.GetValues<Part>())
         {
             foreach (NoteEvent note in score[part])
             {
@@ -72,17 +73,15 @@ public static class SongRenderer
             }
         }
 
-        if (drums)
+        foreach (DrumHit hit in score.Drums)
         {
-            foreach (DrumHit hit in score.Drums)
-            {
-                hits[Stretch(hit.Time, stretches)].Add(hit);
-            }
+            hits[Stretch(hit.Time, stretches)].Add(hit);
         }
 
+        var options = new ParallelOptions { MaxDegreeOfParallelism = parallel ? Math.Max(1, Environment.ProcessorCount / 2) : 1 };
         for (int parity = 0; parity < 2; parity++)
         {
-            Parallel.For(0, (stretches + 1 - parity) / 2, k =>
+            Parallel.For(0, (stretches + 1 - parity) / 2, options, k =>
             {
                 int i = (2 * k) + parity;
                 var rng = new SynthRandom(plan.Seed ^ (0x5EED + (i * 7919)));

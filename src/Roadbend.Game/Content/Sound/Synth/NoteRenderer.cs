@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Roadbend.Game.Content.Sound.Music;
 
 namespace Roadbend.Game.Content.Sound.Synth;
@@ -10,6 +11,7 @@ public static class NoteRenderer
 
     private const int MAX_UNISON = 3;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(Patch p, NoteEvent note, double secondsPerBeat, MixTarget target, in PartLevels levels, ref SynthRandom rng)
     {
         int rate = target.SampleRate;

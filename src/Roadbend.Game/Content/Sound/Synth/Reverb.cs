@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Roadbend.Game.Content.Sound.Synth;
 
 /// <summary>
@@ -20,16 +22,26 @@ public static class Reverb
     /// <param name="damping">0 bright to 1 dark.</param>
     /// <param name="level">Return level.</param>
     /// <param name="gate">Per-sample gain on the output (a gated reverb), or null.</param>
-    public static void ProcessInto(float[] send, StereoBuffer target, float size, float damping, float level, float[]? gate)
+    /// <param name="parallel">Work the two channels on two threads.</param>
+    public static void ProcessInto(float[] send, StereoBuffer target, float size, float damping, float level, float[]? gate, bool parallel = false)
     {
         float scale = target.SampleRate / 44100f;
         float feedback = 0.7f + (0.23f * Math.Clamp(size, 0f, 1f));
-        // The two channels share nothing but the input, so they run side by side.
-        Parallel.Invoke(
-            () => Channel(send, target.Left, scale, 0, feedback, damping, level, gate),
-            () => Channel(send, target.Right, scale, STEREO_SPREAD, feedback, damping, level, gate));
+        // The two channels share nothing but the input, so they can run side by side.
+        Action left = () => Channel(send, target.Left, scale, 0, feedback, damping, level, gate);
+        Action right = () => Channel(send, target.Right, scale, STEREO_SPREAD, feedback, damping, level, gate);
+        if (parallel)
+        {
+            Parallel.Invoke(left, right);
+        }
+        else
+        {
+            left();
+            right();
+        }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Channel(float[] input, float[] output, float scale, int spread, float feedback, float damping, float level, float[]? gate)
     {
         float damp1 = Math.Clamp(damping, 0f, 1f) * 0.4f;
