@@ -69,6 +69,8 @@ public sealed partial class VehicleBehavior
 
     internal float tempPower => _tempPower;
 
+    internal float tempDownforce => _tempDownforce;
+
     internal float tempSpeed => _tempSpeed;
 
     internal float drag => _drag;

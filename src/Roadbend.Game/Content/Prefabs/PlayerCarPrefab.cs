@@ -4,6 +4,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
 using Roadbend.Engine.Rendering;
 using Roadbend.Game.Content.Models;
+using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Vehicle;
 using Roadbend.Game.Vehicle.Effects;
 
@@ -43,12 +44,6 @@ public static class PlayerCarPrefab
 
     private static readonly string[] ProbeNames = { "WheelProbeFL", "WheelProbeFR", "WheelProbeRL", "WheelProbeRR" };
 
-    /// <summary>The engine loop played by the car (none: the car runs silently).</summary>
-    public static AudioClip? EngineClip { get; set; }
-
-    /// <summary>The tyre screech of a drift.</summary>
-    public static AudioClip? DriftClip { get; set; }
-
     /// <summary>The tuning the next car is built with (the player's unless replaced, as tests do).</summary>
     public static CarTuning Tuning { get; set; } = CarTuning.Player;
 
@@ -68,10 +63,7 @@ public static class PlayerCarPrefab
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.size = BodySize;
         box.center = BodyCenter;
-        AudioSource engine = root.AddComponent<AudioSource>();
-        engine.clip = EngineClip;
-        engine.loop = true;
-        engine.volume = 0.55f;
+        AudioSetup.SetUpEngine(root.AddComponent<AudioSource>(), placed: false);
 
         for (int i = 0; i < ProbePositions.Length; i++)
         {
@@ -81,11 +73,7 @@ public static class PlayerCarPrefab
         BlobShadow shadow = BlobShadow.Create(root.transform, CarModel.WIDTH * 0.5f, CarModel.LENGTH * 0.5f);
         var driftObject = new GameObject("DriftSound");
         driftObject.transform.SetParent(root.transform, worldPositionStays: false);
-        AudioSource drift = driftObject.AddComponent<AudioSource>();
-        drift.clip = DriftClip;
-        drift.loop = true;
-        drift.playOnAwake = false;
-        drift.volume = 0.4f;
+        AudioSource drift = AudioSetup.SetUpDrift(driftObject.AddComponent<AudioSource>(), placed: false);
 
         VehicleBehavior car = root.AddComponent<VehicleBehavior>();
         Tuning.ApplyTo(car);
