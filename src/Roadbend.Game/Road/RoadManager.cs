@@ -44,8 +44,8 @@ public sealed partial class RoadManager : Behaviour
     /// <summary>The zone being laid; null until the first chunk.</summary>
     public SpawnedZone? currentZone;
 
-    // A run of TUNNEL_2 pieces this long means the catalogue's zone cannot open (checked at load, guarded here).
-    private const int MAX_REDRAWS = 64;
+    // This many TUNNEL_2 pieces in a row means the zone cannot open (the catalogue is checked for it at load).
+    private const int MAX_REDRAWS = 1000;
 
     private readonly List<SpawnedChunk> _roadChunks = new();
     private float _roadChunkSpawnPos;

@@ -72,7 +72,7 @@ public static class ZoneCatalogReader
 
                 if (zones.Exists(z => z.name == zone.name))
                 {
-                    Log.Error($"{at}.name: a zone called '{zone.name}' is already listed; this one is left out");
+                    Log.Error($"{at.Named(zone.name)}.name: a zone called '{zone.name}' is already listed; this one is left out");
                     continue;
                 }
 
