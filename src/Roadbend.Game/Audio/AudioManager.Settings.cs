@@ -36,8 +36,8 @@ public sealed partial class AudioManager
     /// </summary>
     public void UpdateAudioSettings(bool playRandomSong)
     {
-        isMusicOn = SaveManager.GetBool(SaveConsts.MUSIC, true);
-        isSfxOn = SaveManager.GetBool(SaveConsts.SFX, true);
+        isMusicOn = SaveManager.GetBool(SaveConsts.MUSIC, SaveConsts.MUSIC_DEFAULT);
+        isSfxOn = SaveManager.GetBool(SaveConsts.SFX, SaveConsts.SFX_DEFAULT);
         SetMusicVolume(isMusicOn ? _bgmVolume : 0f);
         if (MusicButton.IsAlive())
         {
