@@ -16,7 +16,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(MENU, BuildMenu);
-        scenes.Register(GAME, static () => Placeholder("Race", new Color(0.12f, 0.32f, 0.2f)));
+        scenes.Register(GAME, GameScene.Build);
         scenes.Register(CREDITS, static () => Placeholder("Credits", new Color(0.3f, 0.12f, 0.3f)));
         SandboxScene.Register(scenes);
         UiTestScene.Register(scenes);

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Platform;
+using Roadbend.Engine.Rendering;
+using Roadbend.Game.Ads;
+using Roadbend.Game.Boot;
+using Roadbend.Game.Content.Prefabs;
+using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Sound;
+using Roadbend.Game.Levels;
+using Roadbend.Game.Race;
+using Roadbend.Game.Road;
+using Roadbend.Game.Road.Pickups;
+using Roadbend.Game.Traffic;
+using Roadbend.Game.Vehicle;
+
+namespace Roadbend.Game.Content.Scenes;
+
+/// <summary>
+/// "game": one race of the selected level. Built in this order, which is the order of the first frames: the
+/// audio manager (its first song list is the race's), the race controller with the day/night cycle and the rival
+/// challenge (its first frame sets the zone list up before the road is laid), the player's car in lane 1, the
+/// chase camera, the road and world, the spawner and the wallet, and the HUD with its panels. A --mode on the
+/// command line selects the level of the first race; --time-of-day replaces the level's time of day.
+/// </summary>
+public static class GameScene
+{
+    public const string CONTROLLER = "GameMaster";
+    public const string SERVICES = "RaceServices";
+
+    private static LaunchOptions? _modeAppliedFor;
+
+    public static void Build()
+    {
+        SelectLevel();
+        AudioSetup.AddManager(GameScenes.GAME);
+
+        var controller = new GameObject(CONTROLLER);
+        controller.SetActive(false);
+        GameMaster master = controller.AddComponent<GameMaster>();
+        controller.AddComponent<RivalChallengeManager>();
+        DayNightCycle cycle = controller.AddComponent<DayNightCycle>();
+        master.timeOfDayOverride = LaunchOptions.Current.TimeOfDay;
+        controller.SetActive(true);
+
+        GameObject car = PlayerCarPrefab.Build(new Vector3(RoadManager.lanePositions[1], 0f, 0f));
+        master.Car = car;
+        Camera camera = CameraRigPrefab.Build(car.transform).GetComponent<Camera>()!;
+        cycle.cameraObject = camera.gameObject;
+        RoadWorld world = RoadWorldPrefab.Build(car, camera);
+        master.endMark = world.EndMark;
+
+        var services = new GameObject(SERVICES);
+        services.AddComponent<VehicleSpawner>();
+        CoinScript wallet = services.AddComponent<CoinScript>();
+        services.AddComponent<AdsManager>();
+
+        RaceHud hud = RaceHud.Build(controller);
+        hud.Wire(master, car.GetComponent<VehicleBehavior>(), wallet, world.Curvature);
+        RegisterSummary();
+    }
+
+    /// <summary>The first race of a run with --mode selects that mode's level; a race always has a level.</summary>
+    private static void SelectLevel()
+    {
+        LevelManager levels = LevelManager.instance;
+        LaunchOptions options = LaunchOptions.Current;
+        if (options.Mode is string mode && !ReferenceEquals(_modeAppliedFor, options))
+        {
+            _modeAppliedFor = options;
+            LaunchMode.Apply(mode, levels);
+        }
+
+        if (levels.level is null)
+        {
+            Log.Warning("game scene: no level is selected; an endless race is started");
+            levels.SetupCustomLevel(CustomLevels.Endless(CampaignCatalog.Mafia.IsCleared()));
+        }
+    }
+
+    /// <summary>The run's summary line reports the race as it stands when the run ends.</summary>
+    private static void RegisterSummary()
+    {
+        RunSummary.SetField("distance", static () => (GameMaster.instance?.distance ?? 0).ToString(CultureInfo.InvariantCulture));
+        RunSummary.SetField("state", static () => GameMaster.instance?.state.ToString() ?? "none");
+        RunSummary.SetField("health", static () => Number(VehicleBehavior.instance?.health));
+        RunSummary.SetField("nitro", static () => Number(VehicleBehavior.instance?.nitro));
+    }
+
+    private static string Number(float? value) =>
+        value is float v ? v.ToString("0.#", CultureInfo.InvariantCulture) : "none";
+}

@@ -1,0 +1,43 @@
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Platform;
+using Roadbend.Engine.Ui;
+
+namespace Roadbend.Game.Race;
+
+/// <summary>The gap bar of a rival duel: the rival duel writes the gap and shows or hides the bar.</summary>
+public sealed class RaceSlider : Behaviour
+{
+    public const string DUPLICATE_WARNING = "metti a posto raceslider";
+
+    private static RaceSlider? _instance;
+
+    /// <summary>The whole bar, shown only during a duel.</summary>
+    public GameObject? sliderObj;
+
+    public Slider? slider;
+
+    /// <summary>The gap to show: rival z minus player z.</summary>
+    public float distance;
+
+    /// <summary>The registered gap bar, or null.</summary>
+    public static RaceSlider? instance => _instance.IsAlive() ? _instance : null;
+
+    protected override void Awake()
+    {
+        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        {
+            Log.Warning(DUPLICATE_WARNING);
+            return;
+        }
+
+        _instance = this;
+    }
+
+    protected override void Update()
+    {
+        if (slider.IsAlive())
+        {
+            slider!.value = distance;
+        }
+    }
+}
