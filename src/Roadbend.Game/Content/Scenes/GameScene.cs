@@ -87,7 +87,18 @@ public static class GameScene
         RunSummary.SetField("state", static () => GameMaster.instance?.state.ToString() ?? "none");
         RunSummary.SetField("health", static () => Number(VehicleBehavior.instance?.health));
         RunSummary.SetField("nitro", static () => Number(VehicleBehavior.instance?.nitro));
+        RunSummary.SetField("panel", static () => OpenPanel(GameMaster.instance));
     }
+
+    /// <summary>Which panel the race shows: none, pause, gameover or win.</summary>
+    private static string OpenPanel(GameMaster? master) => master switch
+    {
+        null => "none",
+        _ when master.GamePanelPause.IsAlive() && master.GamePanelPause!.ActiveInHierarchy => "pause",
+        _ when master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver!.ActiveInHierarchy => "gameover",
+        _ when master.GamePanelWin.IsAlive() && master.GamePanelWin!.ActiveInHierarchy => "win",
+        _ => "none",
+    };
 
     private static string Number(float? value) =>
         value is float v ? v.ToString("0.#", CultureInfo.InvariantCulture) : "none";

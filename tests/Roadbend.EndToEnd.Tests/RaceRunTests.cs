@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Roadbend.EndToEnd.Tests.Support;
+
+namespace Roadbend.EndToEnd.Tests;
+
+/// <summary>Whole races in the headless game process, read back from the summary line, the log and the save file.</summary>
+public sealed class RaceRunTests
+{
+    /// <summary>Reason for the runs that need the bot driver, until the game scene adds it for --autopilot.</summary>
+    private const string NEEDS_AUTOPILOT = "needs the --autopilot bot in the race scene";
+
+    /// <summary>The one error an endless game over logs while the game has no leaderboard client.</summary>
+    private const string NO_LEADERBOARD = "LeaderboardManager not found. Score not submitted.";
+
+    [Fact]
+    public void An_endless_race_runs_headless_and_reports_how_it_stands()
+    {
+        GameProcess.Result r = Race("--mode", "endless", "--seconds", "20");
+
+        Dictionary<string, string> s = r.Summary();
+        Assert.Equal(("game", "Racing", "none"), (s["scene"], s["state"], s["panel"]));
+        Assert.True(int.Parse(s["distance"]) > 300, $"distance {s["distance"]}");
+        Assert.True(float.Parse(s["health"], System.Globalization.CultureInfo.InvariantCulture) > 0f);
+        Assert.True(s.ContainsKey("nitro"));
+        AssertNoErrors(r);
+    }
+
+    [Theory]
+    [InlineData("zen")]
+    [InlineData("rival")]
+    [InlineData("mafia:0:0")]
+    [InlineData("main:4:2")]
+    public void Every_mode_starts_a_race(string mode)
+    {
+        GameProcess.Result r = Race("--mode", mode, "--seconds", "8");
+
+        Assert.Equal(("game", "Racing"), (r.Summary()["scene"], r.Summary()["state"]));
+        AssertNoErrors(r);
+    }
+
+    [Fact]
+    public void An_unknown_mode_is_reported_and_an_endless_race_starts_instead()
+    {
+        GameProcess.Result r = Race("--mode", "sprint", "--seconds", "3");
+
+        Assert.Contains("--mode 'sprint' is not one of", r.Output + r.Errors);
+        Assert.Contains("no level is selected; an endless race is started", r.Output + r.Errors);
+        Assert.Equal("Racing", r.Summary()["state"]);
+    }
+
+    [Fact(Skip = NEEDS_AUTOPILOT)]
+    public void The_autopilot_drives_an_endless_race_for_two_minutes()
+    {
+        GameProcess.Result r = Race("--mode", "endless", "--autopilot", "--seconds", "120");
+
+        Dictionary<string, string> s = r.Summary();
+        Assert.True(int.Parse(s["distance"]) > 2500, $"distance {s["distance"]}");
+        Assert.Contains(s["state"], new[] { "Racing", "Lost" });
+        AssertNoErrors(r, s["state"] == "Lost" ? NO_LEADERBOARD : null);
+    }
+
+    [Fact(Skip = NEEDS_AUTOPILOT)]
+    public void The_autopilot_wins_the_first_main_level_and_the_next_one_opens()
+    {
+        string data = GameProcess.TempDataDir();
+        GameProcess.Result r = RaceIn(data, "--mode", "main:0:0", "--autopilot", "--seconds", "60");
+
+        Dictionary<string, string> s = r.Summary();
+        Assert.Equal(("Won", "win"), (s["state"], s["panel"]));
+        Dictionary<string, string> save = SaveFile(data);
+        Assert.Equal(("1", "0", "1"), (save["MainCampaign_ClearedLevels"], save["MainCampaign_LastWorld"], save["MainCampaign_LastLevel"]));
+        Assert.Equal("1", save["ReachDistancePlayedCount"]);
+        AssertNoErrors(r);
+    }
+
+    private static GameProcess.Result Race(params string[] args) => RaceIn(GameProcess.TempDataDir(), args);
+
+    private static GameProcess.Result RaceIn(string data, params string[] args)
+    {
+        GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--seed", "1", "--data-dir", data }.Concat(args));
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        return r;
+    }
+
+    private static void AssertNoErrors(GameProcess.Result r, string? allowed = null)
+    {
+        string[] errors = (r.Output + r.Errors).Split('\n')
+            .Where(l => l.Contains("[ERROR]", StringComparison.Ordinal) && (allowed is null || !l.Contains(allowed, StringComparison.Ordinal)))
+            .ToArray();
+        Assert.True(errors.Length == 0, string.Join("\n", errors));
+    }
+
+    private static Dictionary<string, string> SaveFile(string data)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "pers_data.bin")));
+        return doc.RootElement.GetProperty("items").EnumerateArray()
+            .ToDictionary(i => i.GetProperty("key").GetString()!, i => i.GetProperty("value").GetString()!);
+    }
+}
