@@ -19,7 +19,7 @@ public sealed class SoundLibrary
     public const int MUSIC_RATE = 22050;
 
     /// <summary>Raise whenever the synthesiser changes how anything sounds: every cached song renders again.</summary>
-    public const int SYNTH_VERSION = 1;
+    public const int SYNTH_VERSION = 2;
 
     /// <summary>Play before the cache warm-up starts: the first song has the machine to itself.</summary>
     public static readonly TimeSpan WARM_DELAY = TimeSpan.FromSeconds(20);

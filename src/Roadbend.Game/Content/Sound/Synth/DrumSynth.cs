@@ -39,7 +39,7 @@ public sealed class DrumSynth
         (float length, float level, float pan, float reverb) = kind switch
         {
             DrumKind.Kick => (0.55f, 0.68f, 0f, 0.02f),
-            DrumKind.Snare => (0.45f, Chip ? 0.55f : 0.8f, 0.02f, _style == SongStyle.Synthwave ? 0f : 0.18f),
+            DrumKind.Snare => (0.45f, Chip ? 0.55f : 0.72f, 0.02f, _style == SongStyle.Synthwave ? 0f : 0.12f),
             DrumKind.Clap => (0.35f, 0.38f, -0.05f, 0.25f),
             DrumKind.ClosedHat => (0.1f, Chip ? 0.2f : 0.28f, 0.25f, 0.03f),
             DrumKind.OpenHat => (0.45f, 0.16f, 0.3f, 0.05f),
@@ -154,7 +154,7 @@ public sealed class DrumSynth
         float noiseK = Fall(noiseDecay);
         float pitchK = Fall(0.01f);
         float toneEnv = 0.7f;
-        float noiseEnv = 2.2f;
+        float noiseEnv = 1.6f;
         float pitchEnv = 0.5f;
         float held = 0f;
         int attack = Math.Max(1, (int)(0.0008f * _rate));
