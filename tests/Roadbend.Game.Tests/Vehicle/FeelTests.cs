@@ -1,0 +1,77 @@
+using System.Numerics;
+using Roadbend.Engine.Core;
+using Roadbend.Game.Vehicle.Links;
+
+namespace Roadbend.Game.Tests.Vehicle;
+
+/// <summary>
+/// How the shipped car drives, in game time: the promises the tuning makes (docs/tuning.md). They guard the feel
+/// against a changed number somewhere in the step.
+/// </summary>
+public sealed class FeelTests
+{
+    [Fact]
+    public void The_car_launches_briskly_and_cruises_clear_of_ordinary_traffic()
+    {
+        using var scene = new CarScene();
+
+        float to100 = scene.SecondsUntil(() => scene.Car.currentSpeed >= 27.8f, 10f);
+        scene.Seconds(15f);
+
+        Assert.InRange(to100, 2.5f, 3.8f);
+        Assert.InRange(scene.Car.currentSpeed, 37f, 38.5f);
+    }
+
+    [Fact]
+    public void A_third_of_a_second_on_the_stick_moves_the_car_about_one_lane_and_it_settles_straight()
+    {
+        using var scene = new CarScene();
+        scene.Seconds(12f);
+        float x = scene.Position.X;
+
+        scene.Player.Steer(1f);
+        scene.Frames(20);
+        scene.Player.Steer(0f);
+        scene.Seconds(1f);
+
+        // Lanes 1 and 2 are 1.65 apart.
+        Assert.InRange(scene.Position.X - x, 1.3f, 2.1f);
+        Assert.Equal(0f, scene.Yaw, 0.5f);
+        Assert.Equal(0f, scene.Body.velocity.X, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.0005f)]
+    public void Holding_the_drift_through_a_strong_bend_slides_the_car_round_it_on_the_road(float push)
+    {
+        using var scene = new CarScene(start: new Vector3(-1f, 0f, 0f));
+        scene.Seconds(8f);
+        BendStub bend = new GameObject("bend").AddComponent<BendStub>();
+        bend.pushStrength = push;
+        bend.bend = 8f;
+        VehicleLinks.road = bend;
+        var camera = new CameraStub();
+        VehicleLinks.camera = camera;
+
+        scene.Player.HoldDrift(true);
+        scene.Player.Steer(1f);
+        scene.Frames(15);
+        scene.Player.Steer(0f);
+        float minYaw = 90f;
+        float maxYaw = -90f;
+        for (int i = 0; i < 150; i++)
+        {
+            scene.Frames(1);
+            Assert.True(scene.Car.isDrifting, $"the drift broke off after {i} frames");
+            minYaw = MathF.Min(minYaw, scene.Yaw);
+            maxYaw = MathF.Max(maxYaw, scene.Yaw);
+        }
+
+        Assert.InRange(minYaw, 8f, 25f);
+        Assert.InRange(maxYaw, 8f, 25f);
+        Assert.InRange(scene.Position.X, -4.5f, 4.5f);
+        Assert.Equal(0, camera.damage);
+        Assert.True(scene.Car.currentSpeed > 35f, "a drift keeps the car's pace");
+    }
+}
