@@ -1,6 +1,7 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Scenes;
+using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Core;
 using Roadbend.Game.Save;
 
@@ -28,6 +29,7 @@ public static class GameScenes
         var bootstrap = new GameObject("Bootstrap");
         bootstrap.AddComponent<GameManager>();
         bootstrap.AddComponent<SaveScript>();
+        AudioSetup.AddManager(MENU);
         Placeholder("Roadbend", new Color(0.1f, 0.16f, 0.36f));
     }
 
