@@ -35,11 +35,11 @@ public sealed class HeadlessHost
         }
     }
 
-    public void RunSeconds(float gameSeconds)
+    /// <summary>Runs as many frames as fit in <paramref name="seconds"/> of wall time at the frame time.</summary>
+    public void RunSeconds(float seconds)
     {
-        float end = _runtime.Clock.UnscaledTime + gameSeconds;
-        int planned = (int)MathF.Ceiling(gameSeconds / FrameTime);
-        while (_runtime.Clock.UnscaledTime < end - 1e-6f && !_runtime.QuitRequested)
+        int planned = (int)MathF.Round(seconds / FrameTime);
+        for (int i = 0; i < planned && !_runtime.QuitRequested; i++)
         {
             Step(planned);
         }
