@@ -17,7 +17,7 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 public static class ResultPanels
 {
     public const string APPEAR_STATE = "Appear";
-    public static readonly Vector2 CardSize = new(880f, 600f);
+    public const float CARD_WIDTH = 880f;
     public static readonly Vector2 ButtonSize = new(340f, 84f);
 
     private static readonly Color RewardColor = new(1f, 0.78f, 0.2f);
@@ -30,42 +30,42 @@ public static class ResultPanels
         hud.gamePanel = layer.gameObject;
         Transform root = layer.transform;
 
-        Image pause = Card(root, "PausePanel", LocalizationConsts.Result.Paused, HudStyle.TextColor);
-        hud.resumeButton = Button(pause.transform, "Resume", LocalizationConsts.Result.Resume, new Vector2(0f, 60f), static () => GameMaster.instance?.Unpause());
-        Button(pause.transform, "Retry", LocalizationConsts.Result.Retry, new Vector2(-190f, -90f), static () => GameMaster.instance?.Restart());
-        Button(pause.transform, "MainMenu", LocalizationConsts.Result.MainMenu, new Vector2(190f, -90f), static () => GameMaster.instance?.MainMenu());
+        Image pause = Card(root, "PausePanel", LocalizationConsts.Result.Paused, HudStyle.TextColor, 430f);
+        hud.resumeButton = Button(pause.transform, "Resume", LocalizationConsts.Result.Resume, new Vector2(0f, 0f), static () => GameMaster.instance?.Unpause());
+        Button(pause.transform, "Retry", LocalizationConsts.Result.Retry, new Vector2(-190f, -120f), static () => GameMaster.instance?.Restart());
+        Button(pause.transform, "MainMenu", LocalizationConsts.Result.MainMenu, new Vector2(190f, -120f), static () => GameMaster.instance?.MainMenu());
         hud.pausePanel = pause.gameObject;
 
-        Image over = Card(root, "GameOverPanel", LocalizationConsts.Result.GameOver, HudStyle.DangerColor);
+        Image over = Card(root, "GameOverPanel", LocalizationConsts.Result.GameOver, HudStyle.DangerColor, 600f);
         GameOverMenu results = over.gameObject.AddComponent<GameOverMenu>();
-        results.DistanceText = Line(over.transform, "DistanceText", 110f, 40, HudStyle.TextColor);
-        results.RecordDistanceText = Line(over.transform, "RecordDistanceText", 56f, 34, HudStyle.DimTextColor);
-        CoinsLine(over.transform, controller, 4f);
-        Reward(over.transform);
+        results.DistanceText = Line(over.transform, "DistanceText", 115f, 40, HudStyle.TextColor);
+        results.RecordDistanceText = Line(over.transform, "RecordDistanceText", 62f, 34, HudStyle.DimTextColor);
+        CoinsLine(over.transform, controller, 8f);
+        Reward(over.transform, -90f);
         hud.restartButton = Button(over.transform, "Retry", LocalizationConsts.Result.Retry, new Vector2(190f, -210f), static () => GameMaster.instance?.Restart());
         Button(over.transform, "MainMenu", LocalizationConsts.Result.MainMenu, new Vector2(-190f, -210f), static () => GameMaster.instance?.MainMenu());
         hud.gameOverPanel = over.gameObject;
         hud.results = results;
 
-        Image win = Card(root, "WinPanel", LocalizationConsts.Race.Won, HudStyle.AccentColor);
-        hud.nextLevelUnlockedText = Line(win.transform, "NextLevelUnlocked", 96f, 40, HudStyle.TextColor);
+        Image win = Card(root, "WinPanel", LocalizationConsts.Race.Won, HudStyle.AccentColor, 560f);
+        hud.nextLevelUnlockedText = Line(win.transform, "NextLevelUnlocked", 90f, 40, HudStyle.TextColor);
         CoinsLine(win.transform, controller, 30f);
-        Reward(win.transform);
-        hud.continueButton = Button(win.transform, "Continue", LocalizationConsts.Result.Continue, new Vector2(190f, -210f), static () => GameMaster.instance?.Restart());
-        Button(win.transform, "MainMenu", LocalizationConsts.Result.MainMenu, new Vector2(-190f, -210f), static () => GameMaster.instance?.MainMenu());
+        Reward(win.transform, -70f);
+        hud.continueButton = Button(win.transform, "Continue", LocalizationConsts.Result.Continue, new Vector2(190f, -190f), static () => GameMaster.instance?.Restart());
+        Button(win.transform, "MainMenu", LocalizationConsts.Result.MainMenu, new Vector2(-190f, -190f), static () => GameMaster.instance?.MainMenu());
         hud.winPanel = win.gameObject;
         layer.gameObject.SetActive(false);
     }
 
-    private static Image Card(Transform root, string name, string titleKey, Color titleColor)
+    private static Image Card(Transform root, string name, string titleKey, Color titleColor, float height)
     {
-        Image card = HudStyle.Card(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, 26);
+        Image card = HudStyle.Card(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CARD_WIDTH, height), 26);
         card.color = new Color(0.05f, 0.07f, 0.12f, 0.94f);
         Image band = UiFactory.CreateImage(card.transform, "Band", titleColor, Vector2.Zero);
-        band.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(CardSize.X - 140f, 4f));
+        band.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(CARD_WIDTH - 140f, 4f));
         band.raycastTarget = false;
         Text title = HudStyle.Label(card.transform, "Title", HudStyle.Localize(titleKey).ToUpperInvariant(), 64, TextAnchor.MiddleCenter, titleColor, bold: true);
-        title.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(CardSize.X - 60f, 90f));
+        title.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(CARD_WIDTH - 60f, 90f));
 
         CanvasGroup group = card.gameObject.AddComponent<CanvasGroup>();
         Animator anim = card.gameObject.AddComponent<Animator>();
@@ -81,25 +81,25 @@ public static class ResultPanels
     private static Text Line(Transform card, string name, float y, int size, Color color)
     {
         Text t = HudStyle.Label(card, name, string.Empty, size, TextAnchor.MiddleCenter, color, bold: true);
-        t.rectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(CardSize.X - 80f, 56f));
+        t.rectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(CARD_WIDTH - 80f, 56f));
         return t;
     }
 
     /// <summary>"Coins earned: N", following the race's coin count (it doubles with the reward).</summary>
     private static void CoinsLine(Transform card, GameObject controller, float y)
     {
-        HudStyle.Icon(card, "Coin", HudIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-250f, y), 44f);
+        HudStyle.Icon(card, "Coin", HudIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-168f, y), 44f);
         Text line = HudStyle.Label(card, "CoinsEarned", string.Empty, 34, TextAnchor.MiddleLeft, HudStyle.CoinColor, bold: true);
-        line.rectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-214f, y), new Vector2(520f, 50f));
+        line.rectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-134f, y), new Vector2(520f, 50f));
         DisplayValue value = line.gameObject.AddComponent<DisplayValue>();
         value.target = controller;
         value.variableName = nameof(GameMaster.gainedCoins);
         value.prefix = HudStyle.Localize(LocalizationConsts.Result.CoinsEarned) + ": ";
     }
 
-    private static void Reward(Transform card)
+    private static void Reward(Transform card, float y)
     {
-        Button reward = Button(card, GameMaster.REWARD_BUTTON_NAME, LocalizationConsts.Result.DoubleCoins, new Vector2(0f, -96f),
+        Button reward = Button(card, GameMaster.REWARD_BUTTON_NAME, LocalizationConsts.Result.DoubleCoins, new Vector2(0f, y),
             static () => GameMaster.instance?.TryGetReward());
         reward.GetComponent<RectTransform>()!.sizeDelta = new Vector2(520f, 76f);
         ColorBlock colors = reward.colors;
