@@ -52,11 +52,16 @@ public sealed partial class CurvatureSequencer : Behaviour
     private readonly Stack<Curve> _spare = new();
     private bool _isFirstCurve = true;
 
-    /// <summary>Queues a bend after the last one (the very first at <paramref name="gap"/> as an absolute z).</summary>
+    /// <summary>
+    /// Queues a bend after the last one, at least <see cref="safeDistance"/> after it; the race's very first bend
+    /// (nothing queued, none current) starts at <paramref name="gap"/> as an absolute z.
+    /// </summary>
     public Curve AddCurve(float gap, float length, float bend, float slope)
     {
         Curve curve = _spare.Count > 0 ? _spare.Pop() : new Curve();
-        curve.position = upcomingCurves.Count == 0 ? gap : absolutePosition + MathF.Max(gap, safeDistance);
+        // Only the race's first bend has no bend before it; its gap is where it starts.
+        bool first = upcomingCurves.Count == 0 && currentCurve is null;
+        curve.position = first ? gap : absolutePosition + MathF.Max(gap, safeDistance);
         curve.length = MathF.Max(length, minLength);
         curve.bend = bend;
         curve.slope = slope;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Rendering;
@@ -96,10 +97,13 @@ public sealed class DayNightCycle : Behaviour
         DayStarted?.Invoke(CurrentDay);
         if (Scroller.instance is Scroller scroller)
         {
-            string word = LocalizationManager.instance.GetString(LocalizationConsts.Tarvesino.Day).Replace(":", string.Empty);
-            scroller.DisplayText($"{word} {CurrentDay}");
+            scroller.DisplayText(DayAnnouncement(LocalizationManager.instance.GetString(LocalizationConsts.Tarvesino.Day), CurrentDay));
         }
     }
+
+    /// <summary>The line that announces a day: the word for day without its colons, a blank and the number.</summary>
+    public static string DayAnnouncement(string dayWord, int day) =>
+        string.Create(CultureInfo.InvariantCulture, $"{dayWord.Replace(":", string.Empty)} {day}");
 
     protected override void Awake()
     {

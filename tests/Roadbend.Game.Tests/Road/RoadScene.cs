@@ -15,7 +15,7 @@ public sealed class RoadScene : IDisposable
 {
     private readonly bool _wasDebug = Application.isDebugBuild;
 
-    public RoadScene(bool physics = false, int seed = 1234)
+    public RoadScene(bool physics = false, int seed = 1234, bool zoneList = true)
     {
         Application.isDebugBuild = false;
         GameRandom.Seed(seed);
@@ -40,8 +40,11 @@ public sealed class RoadScene : IDisposable
                 MakeZone("desert", 1, 2, 4, begin: "DESERT_GATE", body: "DESERT_A"),
             },
         };
-        Zones = new GameObject("ZoneList").AddComponent<ZoneList>();
-        Zones.definitions = Catalogue;
+        if (zoneList)
+        {
+            Zones = new GameObject("ZoneList").AddComponent<ZoneList>();
+            Zones.definitions = Catalogue;
+        }
     }
 
     public Runtime Runtime { get; }
@@ -52,7 +55,8 @@ public sealed class RoadScene : IDisposable
 
     public ZoneDefinitions Catalogue { get; }
 
-    public ZoneList Zones { get; }
+    /// <summary>The zone list over <see cref="Catalogue"/> (null when the scene was made without one).</summary>
+    public ZoneList Zones { get; } = null!;
 
     public List<string> Warnings { get; } = new();
 

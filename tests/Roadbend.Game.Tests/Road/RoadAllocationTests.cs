@@ -1,0 +1,42 @@
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Ui;
+using Roadbend.Game.Content.Prefabs;
+using Roadbend.Game.Levels;
+using Roadbend.Game.Road;
+
+namespace Roadbend.Game.Tests.Road;
+
+public sealed class RoadAllocationTests : IDisposable
+{
+    private readonly RoadScene _s = new(physics: true, zoneList: false);
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void Steady_frames_of_the_road_with_its_bends_sign_and_running_clock_allocate_nothing()
+    {
+        _s.Level.type = LevelType.Endless;
+        var cam = new GameObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
+        Camera camera = cam.AddComponent<Camera>();
+        cam.AddComponent<PostProcessVolume>().AddSettings(new Bloom());
+        DayNightCycle cycle = new GameObject("GameMaster").AddComponent<DayNightCycle>();
+        cycle.cameraObject = cam;
+        cycle.currentTime = 8f;
+        var car = new GameObject("Car");
+        RoadWorld world = RoadWorldPrefab.Build(car, camera);
+        var sign = new GameObject("Signaler");
+        world.Curvature.Signaler = sign;
+        world.Curvature.SignalerImageRenderer = sign.AddComponent<Image>();
+        ZoneList.instance.Setup();
+        _s.Host.RunFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _s.Host.RunFrames(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(cycle.currentTime > 12f, "the clock ran");
+        Assert.NotNull(world.Sequencer.currentCurve);
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 240 frames");
+    }
+}
