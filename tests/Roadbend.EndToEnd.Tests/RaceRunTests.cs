@@ -6,9 +6,6 @@ namespace Roadbend.EndToEnd.Tests;
 /// <summary>Whole races in the headless game process, read back from the summary line, the log and the save file.</summary>
 public sealed class RaceRunTests
 {
-    /// <summary>Reason for the runs that need the bot driver, until the game scene adds it for --autopilot.</summary>
-    private const string NEEDS_AUTOPILOT = "needs the --autopilot bot in the race scene";
-
     /// <summary>The one error an endless game over logs while the game has no leaderboard client.</summary>
     private const string NO_LEADERBOARD = "LeaderboardManager not found. Score not submitted.";
 
@@ -48,7 +45,7 @@ public sealed class RaceRunTests
         Assert.Equal("Racing", r.Summary()["state"]);
     }
 
-    [Fact(Skip = NEEDS_AUTOPILOT)]
+    [Fact]
     public void The_autopilot_drives_an_endless_race_for_two_minutes()
     {
         GameProcess.Result r = Race("--mode", "endless", "--autopilot", "--seconds", "120");
@@ -59,7 +56,7 @@ public sealed class RaceRunTests
         AssertNoErrors(r, s["state"] == "Lost" ? NO_LEADERBOARD : null);
     }
 
-    [Fact(Skip = NEEDS_AUTOPILOT)]
+    [Fact]
     public void The_autopilot_wins_the_first_main_level_and_the_next_one_opens()
     {
         string data = GameProcess.TempDataDir();

@@ -9,6 +9,7 @@ using Roadbend.Game.Boot;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
 using Roadbend.Game.Content.Sound;
+using Roadbend.Game.Input;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
@@ -29,6 +30,7 @@ public static class GameScene
 {
     public const string CONTROLLER = "GameMaster";
     public const string SERVICES = "RaceServices";
+    public const string AUTOPILOT = "Autopilot";
 
     private static LaunchOptions? _modeAppliedFor;
 
@@ -59,6 +61,11 @@ public static class GameScene
 
         RaceHud hud = RaceHud.Build(controller);
         hud.Wire(master, car.GetComponent<VehicleBehavior>(), wallet, world.Curvature);
+        if (LaunchOptions.Current.Autopilot)
+        {
+            new GameObject(AUTOPILOT).AddComponent<Autopilot>();
+        }
+
         RegisterSummary();
     }
 
