@@ -16,9 +16,9 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 /// </summary>
 public static class CommonHud
 {
-    public const float GAUGE_WIDTH = 500f;
+    public const float GAUGE_WIDTH = 380f;
     public const float GAUGE_HEIGHT = 30f;
-    public const float PROGRESS_WIDTH = 720f;
+    public const float PROGRESS_WIDTH = 520f;
 
     /// <summary>The rival gap bar spans this far behind and ahead of the player.</summary>
     public const float GAP_RANGE = 60f;

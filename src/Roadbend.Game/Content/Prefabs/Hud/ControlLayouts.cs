@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadbend.Engine.Animation;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
@@ -18,6 +19,10 @@ public static class ControlLayouts
 {
     public const float STEER_BUTTON = 250f;
     public const float ACTION_BUTTON = 190f;
+    public const string HINTS_STATE = "Hints";
+
+    /// <summary>Seconds of race before the keyboard hints fade back.</summary>
+    public const float HINTS_SECONDS = 12f;
 
     private static readonly Color ButtonColor = new(0.08f, 0.1f, 0.16f, 0.55f);
 
@@ -48,8 +53,12 @@ public static class ControlLayouts
         hud.pcCanvas = layer.gameObject;
         RectTransform list = HudStyle.Box(layer.transform, "KeyHints", new Vector2(0f, 0f), new Vector2(36f, 36f), new Vector2(520f, 230f));
         CanvasGroup group = list.gameObject.AddComponent<CanvasGroup>();
-        group.alpha = 0.85f;
         group.blocksRaycasts = false;
+
+        // The hints step back once the player has had time to read them.
+        Animator fade = list.gameObject.AddComponent<Animator>();
+        fade.AddState(HINTS_STATE, new AnimationClip(HINTS_STATE)
+            .TweenFloat(v => group.alpha = v, new Keyframe<float>(0f, 0.9f), new Keyframe<float>(HINTS_SECONDS, 0.9f), new Keyframe<float>(HINTS_SECONDS + 1.5f, 0.3f)));
         Hint(list.transform, 0, "A  D", LocalizationConsts.Hud.Steer);
         Hint(list.transform, 1, "SPACE", LocalizationConsts.Hud.Drift);
         Hint(list.transform, 2, "SHIFT", LocalizationConsts.Hud.Boost);
