@@ -21,7 +21,7 @@ public sealed class SpecificationTests
         Assert.Equal(expected, VehicleBehavior.ConvertSpecification(percent, min, max), 5);
 
     [Fact]
-    public void Default_specifications_give_the_documented_working_values()
+    public void Middle_specifications_give_the_middle_working_values()
     {
         using var scene = new CarScene(beforeCar: () => Roadbend.Game.Content.Prefabs.PlayerCarPrefab.Tuning = CarTuning.Player with
         {
