@@ -1,5 +1,6 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Timing;
 
 namespace Roadbend.Game.Content.Scenes;
 
@@ -12,6 +13,8 @@ public sealed class PlaceholderScreen : Behaviour
 
     protected override void Start()
     {
+        // A scene without its real front end still starts at normal speed, whatever the race left behind.
+        Time.timeScale = 1f;
         ScreenBackdrop.Color = color;
         ScreenBackdrop.Caption = caption;
     }
