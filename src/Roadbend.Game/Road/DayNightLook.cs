@@ -19,8 +19,8 @@ public static class DayNightLook
         new GradientKey(0.38f, new Color(1f, 0.86f, 0.66f)),
         new GradientKey(0.45f, new Color(1f, 0.6f, 0.46f)),
         new GradientKey(0.52f, new Color(0.6f, 0.4f, 0.6f)),
-        new GradientKey(0.6f, new Color(0.2f, 0.22f, 0.44f)),
-        new GradientKey(0.9f, new Color(0.2f, 0.22f, 0.44f)),
+        new GradientKey(0.6f, new Color(0.25f, 0.27f, 0.5f)),
+        new GradientKey(0.9f, new Color(0.25f, 0.27f, 0.5f)),
         new GradientKey(0.96f, new Color(0.6f, 0.46f, 0.6f)),
         new GradientKey(1f, new Color(0.98f, 0.74f, 0.64f)));
 

@@ -44,7 +44,7 @@ internal static class CountryExtras
         var b = new MeshBuilder();
         b.AddCylinder(Vector3.Zero, new Vector3(0f, TOWER, 0f), 1.1f, 0.6f, 8, White, White);
         b.AddBox(new Vector3(0f, TOWER + 0.8f, 0.6f), new Vector3(1.6f, 1.7f, 4.2f), White);
-        b.AddBox(new Vector3(0f, TOWER + 1.75f, 1.5f), new Vector3(0.3f, 0.2f, 0.3f), Palette.TailLight, 1f);
+        b.AddBox(new Vector3(0f, TOWER + 1.85f, 1.5f), new Vector3(0.7f, 0.4f, 0.7f), Palette.TailLight, 1f);
         var hub = new Vector3(0f, TOWER + 0.8f, -1.8f);
         b.AddCylinder(hub + new Vector3(0f, 0f, 0.3f), hub - new Vector3(0f, 0f, 0.9f), 0.7f, 0.2f, 8, White, White);
 

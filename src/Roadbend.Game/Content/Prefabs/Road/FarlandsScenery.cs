@@ -41,7 +41,7 @@ internal static class FarlandsScenery
             }
 
             SceneryMeshes.Place(chunk, "Peaks", SceneryMeshes.Get("peaks", noise.Range(0, 6), BuildPeaks),
-                new Vector3(side * noise.Range(118f, 135f), 0f, 25f), side < 0 ? 0f : 180f);
+                new Vector3(side * noise.Range(150f, 175f), 0f, 25f), side < 0 ? 0f : 180f);
         }
     }
 
@@ -71,13 +71,13 @@ internal static class FarlandsScenery
         for (int i = 0; i < count; i++)
         {
             float z = -45f + (i * 90f / (count - 1)) + noise.Range(-6f, 6f);
-            float h = noise.Range(50f, 90f);
-            float r = h * noise.Range(0.5f, 0.65f);
+            float h = noise.Range(45f, 75f);
+            float r = h * noise.Range(0.6f, 0.8f);
             float x = noise.Range(-8f, 8f);
             var foot = new Vector3(x, -2f, z);
             var top = new Vector3(x + noise.Range(-3f, 3f), h, z);
             b.AddCylinder(foot, top, r, 0.4f, 6, PeakRock, PeakShade);
-            if (h > 58f)
+            if (h > 52f)
             {
                 // The snow cap: the top of the same cone, a hair wider so it covers the rock.
                 float t = 0.7f;

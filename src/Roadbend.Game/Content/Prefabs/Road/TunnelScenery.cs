@@ -6,20 +6,12 @@ using Roadbend.Game.Content.Models;
 namespace Roadbend.Game.Content.Prefabs.Road;
 
 /// <summary>
-/// What makes the kit's tunnel tube a tunnel through a mountain: a grassy ridge over every tunnel chunk (low at the
-/// chunk ends so neighbours join, higher in the middle, pines on its slopes), a rock cliff with a concrete portal
-/// at the tunnel's mouth and at its exit, and, in the TUNNEL_2 piece, jet fans and lit emergency niches.
+/// What makes the kit's tunnel tube a tunnel through a mountain: a grassy ridge over every tunnel chunk (see
+/// <see cref="RidgeShape"/>; pines and rocky knolls on its slopes), a rock face with a concrete portal at the
+/// tunnel's mouth and at its exit, and, in the TUNNEL_2 piece, jet fans and lit emergency niches.
 /// </summary>
 internal static class TunnelScenery
 {
-    /// <summary>Height of the ridge where two tunnel chunks meet.</summary>
-    public const float JOIN_HEIGHT = 15f;
-
-    /// <summary>Half width of the ridge's flat top, and of its foot on the ground.</summary>
-    private const float TOP_HALF = 9f;
-
-    private const float FOOT_HALF = 62f;
-
     private const int ARCH_PIECES = 8;
 
     private static readonly Color Slope = Color.FromHex("#4E9A3C");
@@ -30,21 +22,26 @@ internal static class TunnelScenery
     /// <summary>Height of the ridge's middle for a chunk seed.</summary>
     public static float PeakHeight(int seed) => new ShapeNoise(seed * 977).Range(18f, 27f);
 
-    /// <summary>The ridge over a tunnel chunk, with a cliff and portal at the mouth (<paramref name="mouth"/> −1 at z = 0, +1 at z = 50, 0 none).</summary>
+    /// <summary>
+    /// The ridge over a tunnel chunk. At a mouth (<paramref name="mouth"/> −1 at z = 0, +1 at z = 50, 0 none) the
+    /// hill comes down to a rock face just wider than the portal, so the road seems to dive into the hillside.
+    /// </summary>
     public static void Mountain(GameObject chunk, int seed, int mouth)
     {
         Mesh mesh = SceneryMeshes.Get($"tunnel-ridge{mouth}", seed, s => BuildRidge(s, mouth));
         SceneryMeshes.Place(chunk, "Ridge", mesh, Vector3.Zero);
         var noise = new ShapeNoise((seed * 389) + 5);
-        float peak = PeakHeight(seed);
-        for (int i = 0; i < 8; i++)
+        var ridge = new RidgeShape(PeakHeight(seed), mouth);
+        for (int i = 0; i < 10; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            float x = noise.Range(14f, 52f);
+            float x = noise.Range(12f, 52f);
             float z = noise.Range(4f, 46f);
-            float top = TopHeight(z, peak, mouth);
-            float y = top * (FOOT_HALF - x) / (FOOT_HALF - TOP_HALF);
-            ModelPrefabs.Place(ModelPrefabs.Tree(TreeKind.Pine, noise.Range(0, 12)), chunk, new Vector3(side * x, y - 0.3f, z), noise.Range(0f, 360f));
+            float y = ridge.Surface(x, z);
+            if (y > 0.5f)
+            {
+                ModelPrefabs.Place(ModelPrefabs.Tree(TreeKind.Pine, noise.Range(0, 12)), chunk, new Vector3(side * x, y - 0.3f, z), noise.Range(0f, 360f));
+            }
         }
     }
 
@@ -58,36 +55,43 @@ internal static class TunnelScenery
     private static Mesh BuildRidge(int seed, int mouth)
     {
         var b = new MeshBuilder();
-        float peak = PeakHeight(seed);
-        Segment(b, 0f, 25f, TopHeight(0f, peak, mouth), peak);
-        Segment(b, 25f, RoadLayout.CHUNK_LENGTH, peak, TopHeight(RoadLayout.CHUNK_LENGTH, peak, mouth));
-        Outcrops(b, seed, peak, mouth);
+        var ridge = new RidgeShape(PeakHeight(seed), mouth);
+        Segment(b, ridge, 0f, 25f);
+        Segment(b, ridge, 25f, RoadLayout.CHUNK_LENGTH);
+        Outcrops(b, seed, ridge);
         if (mouth != 0)
         {
             float z = mouth < 0 ? 0f : RoadLayout.CHUNK_LENGTH;
-            CliffFace(b, z, peak, mouth);
+            CliffFace(b, z, ridge.Top(z), ridge.Foot(z), mouth);
             Portal(b, z, mouth);
         }
 
         return b.Build($"tunnel-ridge-{seed}-{mouth}");
     }
 
-    private static void Segment(MeshBuilder b, float za, float zb, float ha, float hb)
+    private static void Segment(MeshBuilder b, RidgeShape ridge, float za, float zb)
     {
+        float ha = ridge.Top(za);
+        float hb = ridge.Top(zb);
+        float fa = ridge.Foot(za);
+        float fb = ridge.Foot(zb);
         var inside = new Vector3(0f, MathF.Min(ha, hb) * 0.4f, (za + zb) * 0.5f);
         Span<Vector3> q = stackalloc Vector3[4];
-        q[0] = new Vector3(-TOP_HALF, ha, za);
-        q[1] = new Vector3(TOP_HALF, ha, za);
-        q[2] = new Vector3(TOP_HALF, hb, zb);
-        q[3] = new Vector3(-TOP_HALF, hb, zb);
+        q[0] = new Vector3(-RidgeShape.TOP_HALF, ha, za);
+        q[1] = new Vector3(RidgeShape.TOP_HALF, ha, za);
+        q[2] = new Vector3(RidgeShape.TOP_HALF, hb, zb);
+        q[3] = new Vector3(-RidgeShape.TOP_HALF, hb, zb);
         b.AddConvexFace(inside, q, Ridge);
+        Span<Vector3> t = stackalloc Vector3[3];
         for (int side = -1; side <= 1; side += 2)
         {
-            q[0] = new Vector3(side * FOOT_HALF, 0f, za);
-            q[1] = new Vector3(side * TOP_HALF, ha, za);
-            q[2] = new Vector3(side * TOP_HALF, hb, zb);
-            q[3] = new Vector3(side * FOOT_HALF, 0f, zb);
-            b.AddConvexFace(inside, q, Slope);
+            // Two triangles, since the slope's foot and crest need not lie in one plane.
+            t[0] = new Vector3(side * fa, 0f, za);
+            t[1] = new Vector3(side * RidgeShape.TOP_HALF, ha, za);
+            t[2] = new Vector3(side * RidgeShape.TOP_HALF, hb, zb);
+            b.AddConvexFace(inside, t, Slope);
+            t[1] = new Vector3(side * fb, 0f, zb);
+            b.AddConvexFace(inside, t, Palette.Shade(Slope, 0.94f));
         }
     }
 
@@ -95,7 +99,7 @@ internal static class TunnelScenery
     /// Rocky knolls half sunk into the slopes, so the ridge's skyline is broken. They keep at least 18 m from the
     /// centre line, where even the largest stays clear of the tube under the ridge.
     /// </summary>
-    private static void Outcrops(MeshBuilder b, int seed, float peak, int mouth)
+    private static void Outcrops(MeshBuilder b, int seed, RidgeShape ridge)
     {
         var noise = new ShapeNoise((seed * 211) + 9);
         for (int i = 0; i < 6; i++)
@@ -103,25 +107,25 @@ internal static class TunnelScenery
             float side = i % 2 == 0 ? -1f : 1f;
             float x = noise.Range(18f, 46f);
             float z = noise.Range(8f, 42f);
-            float y = TopHeight(z, peak, mouth) * (FOOT_HALF - x) / (FOOT_HALF - TOP_HALF);
+            float y = ridge.Surface(x, z);
             var radii = new Vector3(noise.Range(6f, 11f), noise.Range(4f, 8f), noise.Range(6f, 10f));
             Color rock = noise.Chance(0.5f) ? Cliff : Palette.Shade(Slope, 0.85f);
             b.AddLumpyBall(new Vector3(side * x, y - (radii.Y * 0.35f), z), radii, rock, 0.22f, (seed * 31) + i, Palette.Shade(rock, 0.78f));
         }
     }
 
-    /// <summary>The mountain's end wall at <paramref name="z"/> with the tunnel's opening left in it.</summary>
-    private static void CliffFace(MeshBuilder b, float z, float h, int mouth)
+    /// <summary>The hill's end wall at <paramref name="z"/>, as wide as its foot there, with the tunnel's opening left in it.</summary>
+    private static void CliffFace(MeshBuilder b, float z, float h, float foot, int mouth)
     {
         var inside = new Vector3(0f, h * 0.4f, z - (mouth * 10f));
         float wall = TunnelModel.WALL_X;
         Span<Vector3> p = stackalloc Vector3[4];
         for (int side = -1; side <= 1; side += 2)
         {
-            p[0] = new Vector3(side * FOOT_HALF, 0f, z);
+            p[0] = new Vector3(side * foot, 0f, z);
             p[1] = new Vector3(side * wall, 0f, z);
             p[2] = new Vector3(side * wall, h, z);
-            p[3] = new Vector3(side * TOP_HALF, h, z);
+            p[3] = new Vector3(side * RidgeShape.TOP_HALF, h, z);
             b.AddConvexFace(inside, p, Cliff);
         }
 
@@ -215,13 +219,5 @@ internal static class TunnelScenery
     {
         var d = new Vector2(p.X / TunnelModel.WALL_X, (p.Y - TunnelModel.WALL_HEIGHT) / (TunnelModel.CROWN_HEIGHT - TunnelModel.WALL_HEIGHT));
         return p + (Vector2.Normalize(d) * 1.2f);
-    }
-
-    /// <summary>Height of the ridge's top at <paramref name="z"/>: the peak in the middle and at a mouth, the join height at other ends.</summary>
-    private static float TopHeight(float z, float peak, int mouth)
-    {
-        float end = z < 25f ? (mouth < 0 ? peak : JOIN_HEIGHT) : (mouth > 0 ? peak : JOIN_HEIGHT);
-        float t = MathF.Abs(z - 25f) / 25f;
-        return peak + ((end - peak) * t);
     }
 }
