@@ -50,12 +50,10 @@ public sealed class CurvatureManagerTests : IDisposable
     [Fact]
     public void The_sign_object_shows_the_bends_picture_and_hides_again_and_each_change_is_announced_once()
     {
-        var sign = new GameObject("Signaler");
-        Image image = sign.AddComponent<Image>();
-        _manager.Signaler = sign;
-        _manager.SignalerImageRenderer = image;
-        _manager.Left = BendSignSprites.Left;
-        _manager.HardRight = BendSignSprites.HardRight;
+        Canvas hud = UiFactory.CreateCanvas("HUD", new Vector2(1380f, 480f));
+        GameObject sign = BendSignWidget.Create(hud.transform, _manager);
+        Image image = sign.GetComponent<Image>()!;
+        Assert.False(sign.ActiveSelf);
         var changes = new List<BendSign>();
         _manager.SignChanged += changes.Add;
 

@@ -3,6 +3,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Scenes;
+using Roadbend.Engine.Ui;
 using Roadbend.Game.Boot;
 using Roadbend.Game.Content.Models;
 using Roadbend.Game.Content.Models.Sandbox;
@@ -15,7 +16,8 @@ namespace Roadbend.Game.Content.Scenes;
 
 /// <summary>
 /// "road-preview": the race's road and world without a race. A coupé cruises down the streamed road under a chase
-/// view, with a little traffic, through the zone sequence with its bends, sky and fog. --mode NAME opens the road
+/// view, with a little traffic, through the zone sequence with its bends (and the bend warning sign), sky and
+/// fog. --mode NAME opens the road
 /// with that zone (for example --mode airport), --time-of-day T sets the clock (45 is night), and in endless
 /// play (--mode endless) the clock runs.
 /// </summary>
@@ -26,6 +28,9 @@ public static class RoadPreviewScene
     public const float DEFAULT_TIME = 14f;
 
     public const float CRUISE_SPEED = 28f;
+
+    /// <summary>The HUD's canvas units, which the bend sign is laid out in.</summary>
+    public static readonly Vector2 HUD_RESOLUTION = new(1380f, 480f);
 
     /// <summary>Length in chunks of the zone the preview opens with.</summary>
     public const int OPENING_LENGTH = 8;
@@ -67,8 +72,10 @@ public static class RoadPreviewScene
         cycle.cameraObject = camera.gameObject;
         cycle.currentTime = options.TimeOfDay ?? DEFAULT_TIME;
 
-        RoadWorldPrefab.Build(car, camera, zones: zones);
+        RoadWorld world = RoadWorldPrefab.Build(car, camera, zones: zones);
         ZoneList.instance.Setup();
+        Canvas hud = UiFactory.CreateCanvas("HUD", HUD_RESOLUTION);
+        BendSignWidget.Create(hud.transform, world.Curvature);
 
         foreach ((CarStyle style, int lane, float z, float speed) in Traffic)
         {
