@@ -22,6 +22,7 @@ public static class GameScenes
         SandboxScene.Register(scenes);
         UiTestScene.Register(scenes);
         UiGalleryScene.Register(scenes);
+        RoadPreviewScene.Register(scenes);
     }
 
     private static void BuildMenu()
