@@ -13,7 +13,7 @@ internal static class CommandLine
           --seconds N             stop after N seconds of game time
           --seed N                seed the random source (replayable runs)
           --data-dir DIR          keep the save file, settings and log in DIR
-          --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery)
+          --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery, road-preview)
           --mode M                start a race: endless | zen | rival | main:W:L | mafia:W:L
           --autopilot             a bot drives the car through the player's controls
           --dev                   development build: debug save file, the test level
