@@ -32,9 +32,12 @@ public sealed class Autopilot : Behaviour
     /// <summary>Length a car ahead takes up: its gap is counted from its rear, our nose included.</summary>
     public const float CAR_LENGTH = 4.5f;
 
-    /// <summary>A lane beside us is passable while no car is within this window behind and ahead.</summary>
+    /// <summary>
+    /// A lane beside us is passable while no car is within this window behind and ahead: crossing a lane takes
+    /// about half a second, in which we close on slow traffic by up to twenty units.
+    /// </summary>
     public const float SIDE_BEHIND = 6f;
-    public const float SIDE_AHEAD = 9f;
+    public const float SIDE_AHEAD = 20f;
 
     /// <summary>A lane must offer this much more free road to be worth a change.</summary>
     public const float SWITCH_MARGIN = 25f;
@@ -74,8 +77,20 @@ public sealed class Autopilot : Behaviour
     public float driftBend = 0.05f;
     public float driftLead = 6f;
 
+    /// <summary>
+    /// The same steering gains in a drift: the car slides, so its sideways speed lags its heading and outlasts it;
+    /// it is asked for less and the lag is corrected harder.
+    /// </summary>
+    public float driftLateralGain = 1.6f;
+    public float driftMaxLateralSpeed = 3f;
+    public float driftLateralDamping = 1.2f;
+    public float driftMaxYaw = 14f;
+
     /// <summary>Seconds ahead the heading is predicted while drifting (the yaw rate builds up over a few steps).</summary>
     public float driftYawLead = 0.1f;
+
+    /// <summary>Lanes are kept from this far before a bend to drift through (unless blocked).</summary>
+    public float laneFreezeAhead = 50f;
 
     /// <summary>The drift is let go once the bend has faded below this.</summary>
     public float driftEndBend = 0.02f;
@@ -144,9 +159,10 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>
     /// The lane to drive in, from <paramref name="current"/>: among the lanes on our side that can be reached
-    /// without cutting through a car beside us, the one with the most free road (nearer lanes win ties). It is
-    /// taken at once when the current lane is blocked, otherwise only after <see cref="LANE_HOLD_SECONDS"/> in
-    /// the lane and for at least <see cref="SWITCH_MARGIN"/> more road: small differences never flip the choice.
+    /// without cutting through a car beside us, the one with the most free road (ties go to the nearer lane, then
+    /// to the one nearer the centre line). It is taken at once when the current lane is blocked, otherwise only
+    /// after <see cref="LANE_HOLD_SECONDS"/> in the lane and for at least <see cref="SWITCH_MARGIN"/> more road:
+    /// small differences never flip the choice.
     /// </summary>
     public static int ChooseLane(int current, float secondsInLane, float playerZ, ReadOnlySpan<Vector2> cars)
     {
@@ -156,7 +172,7 @@ public sealed class Autopilot : Behaviour
         float bestFree = currentFree;
         for (int step = 1; step <= LAST_LANE - FIRST_LANE; step++)
         {
-            for (int side = -1; side <= 1; side += 2)
+            for (int side = 1; side >= -1; side -= 2)
             {
                 int lane = current + (side * step);
                 if (lane < FIRST_LANE || lane > LAST_LANE || !IsReachable(current, lane, playerZ, cars))
@@ -238,14 +254,16 @@ public sealed class Autopilot : Behaviour
         Vector3 position = t.Position;
         int count = GatherTraffic(position);
         _sinceLaneChange += dt;
-        int lane = ChooseLane(targetLane, _sinceLaneChange, position.Z, _cars.AsSpan(0, count));
+        CurvatureManager? road = CurvatureManager.Instance;
+        // A lane change carried into a drift slides on and on: near and in bends only a blocked lane is left.
+        float sinceChange = _drifting || BendAhead(road, laneFreezeAhead) ? 0f : _sinceLaneChange;
+        int lane = ChooseLane(targetLane, sinceChange, position.Z, _cars.AsSpan(0, count));
         if (lane != targetLane)
         {
             targetLane = lane;
             _sinceLaneChange = 0f;
         }
 
-        CurvatureManager? road = CurvatureManager.Instance;
         UpdateDrift(road);
         player.HoldDrift(_drifting);
         Vector3 velocity = car.rb?.velocity ?? Vector3.Zero;
@@ -270,9 +288,13 @@ public sealed class Autopilot : Behaviour
         }
 
         float forward = MathF.Max(velocity.Z, 1f);
-        float wanted = Math.Clamp(error * lateralGain, -maxLateralSpeed, maxLateralSpeed);
+        float gain = carDrifting ? driftLateralGain : lateralGain;
+        float most = carDrifting ? driftMaxLateralSpeed : maxLateralSpeed;
+        float wanted = Math.Clamp(error * gain, -most, most);
         float wantedYaw = YawFor(wanted, forward);
-        wantedYaw = Math.Clamp(wantedYaw + (lateralDamping * (wantedYaw - YawFor(velocity.X, forward))), -maxYaw, maxYaw);
+        float damping = carDrifting ? driftLateralDamping : lateralDamping;
+        float widest = carDrifting ? driftMaxYaw : maxYaw;
+        wantedYaw = Math.Clamp(wantedYaw + (damping * (wantedYaw - YawFor(velocity.X, forward))), -widest, widest);
         if (carDrifting)
         {
             // Letting go does not centre the wheel in a drift: always steer, toward the heading the car is about to miss.
@@ -323,9 +345,13 @@ public sealed class Autopilot : Behaviour
         }
         else
         {
-            _drifting = bend >= driftBend && road.distance < driftLead;
+            _drifting = BendAhead(road, driftLead);
         }
     }
+
+    /// <summary>A bend strong enough to drift through starts within <paramref name="ahead"/> (or we are in it).</summary>
+    private bool BendAhead(CurvatureManager? road, float ahead) =>
+        road is not null && MathF.Abs(road.bend) >= driftBend && road.distance < ahead;
 
     private void UpdateBoost(VehicleBehavior car, CurvatureManager? road, VirtualPlayer player, float dt)
     {
