@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Localization;
+using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Game.Tests.Localization;
 
@@ -74,6 +75,16 @@ public sealed partial class ShippedStringTableTests
             langs.Select(l => l.languageCode));
         Assert.All(langs, l => Assert.NotNull(l.flagIcon));
         Assert.Equal(LocalizationConsts.AllKeys.Order(), _keys.Distinct().Order());
+    }
+
+    [Fact]
+    public void Every_name_and_description_of_the_shipped_cars_is_a_known_key()
+    {
+        Skins skins = SkinCatalog.Load(SkinCatalog.ShippedPath);
+        string[] named = skins.CarSkin.SelectMany(s => new[] { s.displayName, s.description }).ToArray();
+
+        Assert.Equal(2 * skins.CarSkin.Length, named.Distinct().Count());
+        Assert.Empty(named.Except(LocalizationConsts.AllKeys));
     }
 
     [Fact]
