@@ -58,7 +58,10 @@ public sealed class Autopilot : Behaviour
     /// <summary>Largest sideways speed asked for, units per second.</summary>
     public float maxLateralSpeed = 5.5f;
 
-    /// <summary>Share of the measured sideways speed subtracted from the heading goal (the D part).</summary>
+    /// <summary>
+    /// How much further the heading goal is turned for each degree the actual sideways motion lags the one asked
+    /// for: it speeds a lane change up at its start and brakes it before the lane (the D part with the heading).
+    /// </summary>
     public float lateralDamping = 0.35f;
 
     /// <summary>Largest heading asked for, degrees either side (the car's own limit is 12°).</summary>
@@ -223,6 +226,13 @@ public sealed class Autopilot : Behaviour
 
     protected override void Update()
     {
+        if (Time.timeScale == 0f)
+        {
+            // Paused: held keys would work the pause menu (space confirms, A and D step through it).
+            ReleaseAll();
+            return;
+        }
+
         if (VehicleBehavior.instance is not null || VehicleLinks.race is not null)
         {
             _menuTimer = 0f;

@@ -1,7 +1,9 @@
 using Roadbend.Engine.Input;
+using Roadbend.Engine.Timing;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Input;
 using Roadbend.Game.Road;
+using Roadbend.Game.Vehicle.Links;
 
 namespace Roadbend.Game.Tests.Autopilots;
 
@@ -132,21 +134,31 @@ public sealed class AutopilotDrivingTests
         Assert.False(s.Car.isNitro || s.Car.nitro < 50f, $"nitro {s.Car.nitro}");
     }
 
-    [Fact]
-    public void Every_key_is_let_go_when_the_car_stops()
+    [Theory]
+    [InlineData("car stopped")]
+    [InlineData("race ended")]
+    [InlineData("paused")]
+    public void Every_key_is_let_go_when_there_is_nothing_to_drive(string why)
     {
         using var s = new AutopilotScene(0, withBends: true);
         s.Bends!.distance = 0f;
         s.Bends.bend = 5f;
         s.Bot.targetLane = 2;
         s.Host.RunSeconds(3f);
-        Assert.True(s.Bot.drifting || s.Bot.steering != 0, "the bot should be busy before the stop");
+        Assert.True(s.Bot.drifting && s.Bot.steering != 0, "the bot should be drifting and steering before");
 
-        s.Car.Stop();
+        switch (why)
+        {
+            case "car stopped": s.Car.Stop(); break;
+            case "race ended": VehicleLinks.race = new EndedRace(); break;
+            default: Time.timeScale = 0f; break;
+        }
+
         s.Host.RunFrames(2);
+        Time.timeScale = 1f;
 
         ScriptedInputSource keys = s.Input.Scripted;
-        Assert.False(keys.IsHolding(Key.A) || keys.IsHolding(Key.D) || keys.IsHolding(Key.Space) || keys.IsHolding(Key.LeftShift));
+        Assert.False(keys.IsHolding(Key.A) || keys.IsHolding(Key.D) || keys.IsHolding(Key.Space) || keys.IsHolding(Key.LeftShift), why);
     }
 
     [Fact]
@@ -184,5 +196,20 @@ public sealed class AutopilotDrivingTests
 
         Assert.True(s.Position.Z > 950f && !s.Bot.drifting);
         Assert.True(allocated == 0, $"{allocated} bytes allocated over the second bend");
+    }
+
+    private sealed class EndedRace : IRaceControl
+    {
+        public bool touchControls => false;
+
+        public bool isGameEnding => true;
+
+        public bool isGameOver => false;
+
+        public int levelType => 0;
+
+        public void DeathEndGame()
+        {
+        }
     }
 }
