@@ -29,6 +29,9 @@ public sealed partial class RoadManager : Behaviour
     /// <summary>The roadside speed camera laid on a chunk when its zone's chance says so.</summary>
     public Prefab? autoVeloxModel;
 
+    /// <summary>The seamless surface that stands in for the laid chunks' own colliders (none: chunks keep theirs).</summary>
+    public RoadSurface? surface;
+
     /// <summary>Chunks laid at once on the first frame.</summary>
     public int initialRoadSpawnCount = 10;
 
@@ -148,6 +151,11 @@ public sealed partial class RoadManager : Behaviour
             road = chunk.model.Instantiate(at, rotation, transform),
             chunkLength = chunk.length,
         };
+        if (surface.IsAlive())
+        {
+            RoadSurface.Adopt(spawned.road);
+        }
+
         if (divider?.model is not null)
         {
             spawned.divider = divider.model.Instantiate(at, rotation, transform);

@@ -24,6 +24,10 @@ public static class ModelPrefabs
     /// <summary>Tag of the road surface's collider.</summary>
     public const string TERRAIN_TAG = "Terrain";
 
+    public const string BARRIER_LEFT = "BarrierLeft";
+
+    public const string BARRIER_RIGHT = "BarrierRight";
+
     /// <summary>
     /// A car model: the body mesh on the root (so it is the first mesh found in the tree) and the four wheels as
     /// children named <see cref="CarModel.WheelNames"/> at their hub positions. No physics: the owner adds it.
@@ -126,7 +130,7 @@ public static class ModelPrefabs
         ground.size = s;
         for (int side = -1; side <= 1; side += 2)
         {
-            var wall = new GameObject(side < 0 ? "BarrierLeft" : "BarrierRight") { Tag = WALL_TAG };
+            var wall = new GameObject(side < 0 ? BARRIER_LEFT : BARRIER_RIGHT) { Tag = WALL_TAG };
             wall.transform.SetParent(root.transform, worldPositionStays: false);
             (Vector3 wc, Vector3 ws) = RoadChunkModel.BarrierBox(side);
             BoxCollider box = wall.AddComponent<BoxCollider>();

@@ -21,6 +21,7 @@ public static class RoadWorldPrefab
     public const string CURVATURE = "CurvatureManager";
     public const string END_MARK = "EndMark";
     public const string SHADER_COLORS = "ShaderColorManager";
+    public const string ROAD_SURFACE = "RoadSurface";
 
     /// <summary>Fog begins this far from the camera and is complete a little short of its far clipping distance.</summary>
     public const float FOG_START = 35f;
@@ -62,9 +63,16 @@ public static class RoadWorldPrefab
         GameObject endMark = EndMarkPrefab.Instantiate(Vector3.Zero, Quaternion.Identity);
         endMark.SetActive(false);
 
+        var surfaceObject = new GameObject(ROAD_SURFACE);
+        surfaceObject.SetActive(false);
+        RoadSurface surface = surfaceObject.AddComponent<RoadSurface>();
+        surface.player = player;
+        surfaceObject.SetActive(true);
+
         var roadObject = new GameObject(ROAD_MANAGER);
         RoadManager road = roadObject.AddComponent<RoadManager>();
         road.player = player;
+        road.surface = surface;
         road.autoVeloxModel = autoVeloxModel;
         return new RoadWorld(road, list, curvature, sequencer, sky, endMark);
     }

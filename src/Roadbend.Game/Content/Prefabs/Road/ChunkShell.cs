@@ -23,7 +23,7 @@ internal static class ChunkShell
         ground.size = s;
         for (int side = -1; side <= 1; side += 2)
         {
-            var wall = new GameObject(side < 0 ? "BarrierLeft" : "BarrierRight") { Tag = ModelPrefabs.WALL_TAG };
+            var wall = new GameObject(side < 0 ? ModelPrefabs.BARRIER_LEFT : ModelPrefabs.BARRIER_RIGHT) { Tag = ModelPrefabs.WALL_TAG };
             wall.transform.SetParent(root.transform, worldPositionStays: false);
             (Vector3 wc, Vector3 ws) = RoadChunkModel.BarrierBox(side);
             BoxCollider box = wall.AddComponent<BoxCollider>();
