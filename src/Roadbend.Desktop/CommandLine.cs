@@ -88,9 +88,9 @@ internal static class CommandLine
             ? n
             : throw new FormatException($"{name} needs a positive number, not '{v}'");
 
-    private static void ParseKeys(LaunchOptions o, string spec)
+    private static void ParseKeys(LaunchOptions o, string list)
     {
-        foreach (string item in spec.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (string item in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int colon = item.IndexOf(':');
             if (colon <= 0 || !float.TryParse(item[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out float t))
