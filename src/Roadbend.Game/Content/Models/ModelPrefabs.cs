@@ -119,7 +119,11 @@ public static class ModelPrefabs
         cone.SetActive(false);
     }
 
-    private static void BuildChunk(GameObject root, RoadTheme theme, int seed)
+    /// <summary>
+    /// The part every road chunk shares: the themed surface (its collider on the road layer, tagged "Terrain"),
+    /// the two barrier colliders (tagged "wall") and, when asked, the staggered lamps.
+    /// </summary>
+    public static void AddRoadShell(GameObject root, RoadTheme theme, int seed, bool lamps)
     {
         GameObject road = AddMesh(root, ROAD_OBJECT, RoadChunkModel.Get(theme, seed), Vector3.Zero, Quaternion.Identity);
         road.Layer = Layers.ROAD;
@@ -138,7 +142,7 @@ public static class ModelPrefabs
             box.size = ws;
         }
 
-        if (theme == RoadTheme.City || theme == RoadTheme.Coast)
+        if (lamps)
         {
             // Staggered: left lamps at 12.5 and 37.5, right ones at 0 and 25, their arms over the road.
             for (float z = 0f; z < RoadLayout.CHUNK_LENGTH; z += RoadLayout.LAMP_SPACING)
@@ -147,7 +151,11 @@ public static class ModelPrefabs
                 Place(LampPost, root, new Vector3(RoadLayout.LAMP_X, 0f, z), 180f);
             }
         }
+    }
 
+    private static void BuildChunk(GameObject root, RoadTheme theme, int seed)
+    {
+        AddRoadShell(root, theme, seed, lamps: theme == RoadTheme.City || theme == RoadTheme.Coast);
         ChunkScenery.Populate(root, theme, seed);
         root.AddComponent<BatchScenery>();
     }

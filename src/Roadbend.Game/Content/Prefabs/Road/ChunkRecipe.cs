@@ -39,7 +39,7 @@ internal sealed record ChunkRecipe(string Name, RoadTheme Theme, int Seed)
         {
             body = new GameObject("Chunk");
             body.transform.SetParent(root.transform, worldPositionStays: false);
-            ChunkShell.Build(body, Theme, Seed, Lamps);
+            ModelPrefabs.AddRoadShell(body, Theme, Seed, Lamps);
         }
         else
         {
