@@ -153,7 +153,24 @@ public sealed class Material
         return _textures.Count == 0 && other._textures.Count == 0 && _colors.Count == 0 && other._colors.Count == 0;
     }
 
+    /// <summary>Whether every named float but "_LTO" has the same value here and in <paramref name="other"/>.</summary>
+    internal bool SameFloatsApartFromLightup(Material other) =>
+        FloatsCoveredBy(other) && other.FloatsCoveredBy(this);
+
     public override string ToString() => Name;
+
+    private bool FloatsCoveredBy(Material other)
+    {
+        foreach (KeyValuePair<string, float> kv in _floats)
+        {
+            if (!string.Equals(kv.Key, ShaderProps.LIGHTUP_OFFSET, StringComparison.Ordinal) && other.GetFloat(kv.Key) != kv.Value)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static bool IsMainColor(string name) => string.Equals(name, ShaderProps.COLOR, StringComparison.Ordinal);
 

@@ -9,6 +9,14 @@ namespace Roadbend.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Color[] _colors = Array.Empty<Color>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private float[] _emission = Array.Empty<float>();
+    private float[] _lightupOffsets = Array.Empty<float>();
+    private int[] _triangles = Array.Empty<int>();
+
     public Mesh(string name)
     {
         Name = name;
@@ -16,29 +24,57 @@ public sealed class Mesh
 
     public string Name { get; }
 
-    public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set => Assign(ref _vertices, value);
+    }
 
-    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set => Assign(ref _normals, value);
+    }
 
     /// <summary>Vertex colours, one per vertex (white when empty).</summary>
-    public Color[] Colors { get; set; } = Array.Empty<Color>();
+    public Color[] Colors
+    {
+        get => _colors;
+        set => Assign(ref _colors, value);
+    }
 
     /// <summary>Texture coordinates, one per vertex (zero when empty).</summary>
-    public Vector2[] Uv { get; set; } = Array.Empty<Vector2>();
+    public Vector2[] Uv
+    {
+        get => _uv;
+        set => Assign(ref _uv, value);
+    }
 
     /// <summary>Emission weight per vertex, 0..1 (none when empty).</summary>
-    public float[] Emission { get; set; } = Array.Empty<float>();
+    public float[] Emission
+    {
+        get => _emission;
+        set => Assign(ref _emission, value);
+    }
 
     /// <summary>
     /// Per-vertex addition to the light-up threshold (a merged lamp keeps its own "_LTO" here; none when empty).
     /// </summary>
-    public float[] LightupOffsets { get; set; } = Array.Empty<float>();
+    public float[] LightupOffsets
+    {
+        get => _lightupOffsets;
+        set => Assign(ref _lightupOffsets, value);
+    }
 
     /// <summary>
     /// Three indices per triangle, counter-clockwise seen from the front: in numbers, the front face is the side
     /// that Vector3.Cross(v1 − v0, v2 − v0) points to (the outward normal).
     /// </summary>
-    public int[] Triangles { get; set; } = Array.Empty<int>();
+    public int[] Triangles
+    {
+        get => _triangles;
+        set => Assign(ref _triangles, value);
+    }
 
     /// <summary>Axis-aligned bounds in the mesh's own space (call <see cref="RecalculateBounds"/> after editing).</summary>
     public Bounds Bounds { get; private set; }
@@ -47,6 +83,12 @@ public sealed class Mesh
     public int Revision { get; private set; }
 
     public int VertexCount => Vertices.Length;
+
+    /// <summary>
+    /// The arrays were lent by the merge pool (<see cref="MeshCombiner"/>) and go back to it when the merged mesh is
+    /// released; assigning any array by hand takes the mesh out of that arrangement.
+    /// </summary>
+    internal bool HasPooledArrays { get; private set; }
 
     public int TriangleCount => Triangles.Length / 3;
 
@@ -121,5 +163,25 @@ public sealed class Mesh
     {
         RecalculateBounds();
         Revision++;
+    }
+
+    /// <summary>Takes a whole set of arrays lent by the merge pool (or gives them back, with empty ones).</summary>
+    internal void SetPooledArrays(Vector3[] vertices, Vector3[] normals, Color[] colors, Vector2[] uv, float[] emission,
+        float[] lightupOffsets, int[] triangles, bool pooled)
+    {
+        _vertices = vertices;
+        _normals = normals;
+        _colors = colors;
+        _uv = uv;
+        _emission = emission;
+        _lightupOffsets = lightupOffsets;
+        _triangles = triangles;
+        HasPooledArrays = pooled;
+    }
+
+    private void Assign<T>(ref T[] field, T[] value)
+    {
+        field = value;
+        HasPooledArrays = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Roadbend.Engine.Core;
 
 namespace Roadbend.Engine.Rendering;
@@ -9,21 +10,28 @@ namespace Roadbend.Engine.Rendering;
 /// space, so they move with the root; the pieces keep their components but are no longer drawn themselves.
 /// Materials that differ only in "_LTO" share a batch: each lamp keeps its own offset per vertex. A piece that is
 /// hidden, destroyed or gets a new material, or whose material changes, makes the batch rebuild at the end of the
-/// frame.
+/// frame. The merged arrays come from a pool that the batches of destroyed chunks give theirs back to, so the
+/// road streaming past allocates no new vertex memory once it has run for a while.
 /// </summary>
 public sealed class StaticBatch : Behaviour
 {
     public const string BATCH_OBJECT_NAME = "StaticBatch";
 
-    private readonly List<MeshRenderer> _sources = new();
-    private readonly List<int> _sourceVersions = new();
-    private readonly List<Material?> _sourceMaterials = new();
+    // Scratch shared by every build (main thread, one build at a time): kept between builds so they allocate nothing.
+    private static readonly List<MeshRenderer> _found = new();
+    private static readonly List<Group> _groups = new();
+    private static int _groupCount;
+
+    // The piece lists of destroyed batches, lent to new ones (a chunk has a few hundred pieces).
+    private static readonly Stack<Pieces> _sparePieces = new();
+
+    private Pieces? _pieces;
     private readonly List<MeshRenderer> _outputs = new();
     private bool _dirty;
     private bool _built;
 
     /// <summary>Pieces merged by this batch.</summary>
-    public IReadOnlyList<MeshRenderer> Sources => _sources;
+    public IReadOnlyList<MeshRenderer> Sources => (IReadOnlyList<MeshRenderer>?)_pieces?.Renderers ?? Array.Empty<MeshRenderer>();
 
     /// <summary>The renderers that draw the merged meshes.</summary>
     public IReadOnlyList<MeshRenderer> Outputs => _outputs;
@@ -41,19 +49,20 @@ public sealed class StaticBatch : Behaviour
     {
         Release();
         _built = true;
-        var found = new List<MeshRenderer>();
-        gameObject.GetComponentsInChildren(found);
-        foreach (MeshRenderer r in found)
+        _found.Clear();
+        gameObject.GetComponentsInChildren(_found);
+        _pieces ??= _sparePieces.Count > 0 ? _sparePieces.Pop() : new Pieces();
+        _pieces.EnsureCapacity(_found.Count);
+        foreach (MeshRenderer r in _found)
         {
             if (r.Batch is null && r.mesh is not null && r.sharedMaterial is not null && !IsOutput(r) && r.enabled)
             {
                 r.Batch = this;
-                _sources.Add(r);
-                _sourceVersions.Add(r.sharedMaterial.Version);
-                _sourceMaterials.Add(r.sharedMaterial);
+                _pieces.Add(r);
             }
         }
 
+        _found.Clear();
         Rebuild();
     }
 
@@ -61,10 +70,11 @@ public sealed class StaticBatch : Behaviour
 
     protected override void LateUpdate()
     {
-        for (int i = 0; i < _sources.Count && !_dirty; i++)
+        Pieces? pieces = _pieces;
+        for (int i = 0; pieces is not null && i < pieces.Renderers.Count && !_dirty; i++)
         {
-            Material? m = _sources[i].sharedMaterial;
-            if (!ReferenceEquals(m, _sourceMaterials[i]) || (m is not null && m.Version != _sourceVersions[i]))
+            Material? m = pieces.Renderers[i].sharedMaterial;
+            if (!ReferenceEquals(m, pieces.Materials[i]) || (m is not null && m.Version != pieces.Versions[i]))
             {
                 _dirty = true;
             }
@@ -81,7 +91,7 @@ public sealed class StaticBatch : Behaviour
 
     protected override void OnEnable()
     {
-        if (_built && _sources.Count == 0)
+        if (_built && (_pieces is null || _pieces.Renderers.Count == 0))
         {
             Build();
         }
@@ -91,6 +101,13 @@ public sealed class StaticBatch : Behaviour
     {
         foreach (MeshRenderer o in _outputs)
         {
+            if (o.mesh is Mesh merged)
+            {
+                MeshCombiner.ReleasePooled(merged);
+                MeshArrayPool.ReturnMesh(merged);
+                o.mesh = null;
+            }
+
             if (o.IsAlive())
             {
                 Destroy(o.gameObject);
@@ -98,23 +115,30 @@ public sealed class StaticBatch : Behaviour
         }
 
         _outputs.Clear();
+        if (_pieces is not null)
+        {
+            Release();
+            _sparePieces.Push(_pieces);
+            _pieces = null;
+        }
     }
 
     private bool IsOutput(MeshRenderer r) => _outputs.Contains(r);
 
     private void Release()
     {
-        foreach (MeshRenderer r in _sources)
+        if (_pieces is not null)
         {
-            if (ReferenceEquals(r.Batch, this))
+            foreach (MeshRenderer r in _pieces.Renderers)
             {
-                r.Batch = null;
+                if (ReferenceEquals(r.Batch, this))
+                {
+                    r.Batch = null;
+                }
             }
-        }
 
-        _sources.Clear();
-        _sourceVersions.Clear();
-        _sourceMaterials.Clear();
+            _pieces.Clear();
+        }
 
         // The merged objects stay (switched off) for the next build to fill again.
         foreach (MeshRenderer o in _outputs)
@@ -135,44 +159,69 @@ public sealed class StaticBatch : Behaviour
         }
 
         Matrix4x4.Invert(transform.LocalToWorld, out Matrix4x4 toRoot);
-        var groups = new List<(Material Material, List<CombineInstance> Parts, int Vertices)>();
-        for (int i = 0; i < _sources.Count; i++)
+        _groupCount = 0;
+        Pieces pieces = _pieces ??= new Pieces();
+        for (int i = 0; i < pieces.Renderers.Count; i++)
         {
-            MeshRenderer r = _sources[i];
+            MeshRenderer r = pieces.Renderers[i];
             Material? m = r.sharedMaterial;
-            _sourceMaterials[i] = m;
-            _sourceVersions[i] = m?.Version ?? 0;
+            pieces.Materials[i] = m;
+            pieces.Versions[i] = m?.Version ?? 0;
             if (m is null || r.mesh is null || !r.isActiveAndEnabled || r.IsDestroyPending || r.gameObject.IsDestroyPending)
             {
                 continue;
             }
 
             var part = new CombineInstance(r.mesh, r.LocalToWorld * toRoot, m.GetFloat(ShaderProps.LIGHTUP_OFFSET));
-            int g = groups.FindIndex(x => x.Material.BatchesWith(m) && x.Vertices + r.mesh.VertexCount <= MeshCombiner.MAX_VERTICES);
-            if (g < 0)
-            {
-                groups.Add((m, new List<CombineInstance> { part }, r.mesh.VertexCount));
-            }
-            else
-            {
-                groups[g].Parts.Add(part);
-                groups[g] = (groups[g].Material, groups[g].Parts, groups[g].Vertices + r.mesh.VertexCount);
-            }
+            GroupFor(m, r.mesh.VertexCount).Add(part);
         }
 
-        for (int g = 0; g < groups.Count; g++)
+        for (int g = 0; g < _groupCount; g++)
         {
+            Group group = _groups[g];
             MeshRenderer output = g < _outputs.Count ? _outputs[g] : NewOutput();
-            Mesh mesh = output.mesh ?? new Mesh(BATCH_OBJECT_NAME);
-            MeshCombiner.CombineInto(mesh, groups[g].Parts.ToArray());
+            Mesh mesh = output.mesh ?? MeshArrayPool.RentMesh(BATCH_OBJECT_NAME);
+            MeshCombiner.CombineIntoPooled(mesh, CollectionsMarshal.AsSpan(group.Parts));
             output.mesh = mesh;
-
-            // The lamp offsets now live in the vertices, so the batch's material carries none of its own.
-            var material = new Material(groups[g].Material);
-            material.SetFloat(ShaderProps.LIGHTUP_OFFSET, 0f);
-            output.sharedMaterial = material;
+            output.sharedMaterial = BatchMaterials.For(group.Material!);
             output.enabled = true;
+            group.Clear();
         }
+
+        // Outputs no group needs this time give their arrays back until a later build fills them again.
+        for (int g = _groupCount; g < _outputs.Count; g++)
+        {
+            if (_outputs[g].mesh is Mesh spare)
+            {
+                MeshCombiner.ReleasePooled(spare);
+            }
+        }
+
+        _groupCount = 0;
+    }
+
+    /// <summary>The group of this build that takes a piece of <paramref name="material"/> with that many vertices.</summary>
+    private static Group GroupFor(Material material, int vertices)
+    {
+        for (int g = 0; g < _groupCount; g++)
+        {
+            Group group = _groups[g];
+            if (group.Material!.BatchesWith(material) && group.Vertices + vertices <= MeshCombiner.MAX_VERTICES)
+            {
+                group.Vertices += vertices;
+                return group;
+            }
+        }
+
+        if (_groupCount == _groups.Count)
+        {
+            _groups.Add(new Group());
+        }
+
+        Group fresh = _groups[_groupCount++];
+        fresh.Material = material;
+        fresh.Vertices = vertices;
+        return fresh;
     }
 
     private MeshRenderer NewOutput()
@@ -183,5 +232,51 @@ public sealed class StaticBatch : Behaviour
         MeshRenderer r = go.AddComponent<MeshRenderer>();
         _outputs.Add(r);
         return r;
+    }
+
+    /// <summary>The pieces of one material merged into one output.</summary>
+    private sealed class Group
+    {
+        public readonly List<CombineInstance> Parts = new();
+        public Material? Material;
+        public int Vertices;
+
+        public void Add(CombineInstance part) => Parts.Add(part);
+
+        public void Clear()
+        {
+            Parts.Clear();
+            Material = null;
+            Vertices = 0;
+        }
+    }
+
+    /// <summary>The merged pieces with the material (and its version) each had at the last build.</summary>
+    private sealed class Pieces
+    {
+        public readonly List<MeshRenderer> Renderers = new();
+        public readonly List<Material?> Materials = new();
+        public readonly List<int> Versions = new();
+
+        public void EnsureCapacity(int count)
+        {
+            Renderers.EnsureCapacity(count);
+            Materials.EnsureCapacity(count);
+            Versions.EnsureCapacity(count);
+        }
+
+        public void Add(MeshRenderer r)
+        {
+            Renderers.Add(r);
+            Materials.Add(r.sharedMaterial);
+            Versions.Add(r.sharedMaterial?.Version ?? 0);
+        }
+
+        public void Clear()
+        {
+            Renderers.Clear();
+            Materials.Clear();
+            Versions.Clear();
+        }
     }
 }
