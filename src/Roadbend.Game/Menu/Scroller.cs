@@ -4,15 +4,16 @@ using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Audio;
+using Roadbend.Game.Vehicle.Links;
 
 namespace Roadbend.Game.Menu;
 
 /// <summary>
 /// The race's on-screen announcements: a sliding text banner, a picture banner (police, rival, mafia, low health)
 /// and a dialogue box with a portrait whose line types out to a typing sound that follows its letters and spaces.
-/// One per race scene, reached through <see cref="instance"/>.
+/// One per race scene, reached through <see cref="instance"/>; the player's car finds it as its banner.
 /// </summary>
-public sealed class Scroller : Behaviour
+public sealed class Scroller : Behaviour, IBannerScroller
 {
     public const string DUPLICATE_WARNING = "COGLIONE METTI A POSTO";
     public const string DIALOGUE_STATE = "DialogueAnimation";
@@ -147,6 +148,7 @@ public sealed class Scroller : Behaviour
         }
 
         _instance = this;
+        VehicleLinks.scroller = this;
     }
 
     protected override void Update() => Step(Time.deltaTime);

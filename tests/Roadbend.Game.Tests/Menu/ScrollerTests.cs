@@ -6,6 +6,7 @@ using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Menu;
+using Roadbend.Game.Vehicle.Links;
 
 namespace Roadbend.Game.Tests.Menu;
 
@@ -130,6 +131,23 @@ public sealed class ScrollerTests : IDisposable
 
         Assert.Same(_scroller, Scroller.instance);
         Assert.Contains("COGLIONE METTI A POSTO", _warnings);
+    }
+
+    [Fact]
+    public void The_live_scroller_is_the_banner_the_car_shows_its_pictures_on_until_it_is_gone()
+    {
+        Sprite warning = Sprite.Create(Texture2D.Solid(Color.Red), "LowHealth");
+        IBannerScroller? banner = VehicleLinks.scroller;
+        Assert.Same(_scroller, banner);
+
+        banner!.DisplayImage(warning);
+        new GameObject("Other").AddComponent<Scroller>();
+
+        Assert.Same(warning, _scroller.scrollerImage!.sprite);
+        Assert.Same(_scroller, VehicleLinks.scroller);
+        EngineObject.Destroy(_scroller.gameObject);
+        _host.Step();
+        Assert.Null(VehicleLinks.scroller);
     }
 
     private void OnLine(LogLevel level, string message)
