@@ -57,6 +57,7 @@ public static partial class LocalizationConsts
         public const string Nitro = "HUD_NITRO";
         public const string Health = "HUD_HEALTH";
         public const string LowHealth = "HUD_LOW_HEALTH";
+        public const string EpicDrift = "HUD_EPIC_DRIFT";
         public const string NowPlaying = "TARVESINO_NOW_PLAYING";
         public const string Level = "TARVESINO_LEVEL";
         public const string Steer = "TUTORIAL_PC_STEER";

@@ -12,7 +12,7 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 /// <summary>
 /// The HUD both control layouts share ("Common"): health at the top left, the nitro gauge at the top right (it
 /// fills from the right), the distance with its progress bar or the endless sign in the middle, the speed, the
-/// coin or rivals counter, the rival gap bar and the bend warning sign.
+/// coin or rivals counter, the rival gap bar, the bend warning sign and the drift gauge under the car.
 /// </summary>
 public static class CommonHud
 {
@@ -35,6 +35,7 @@ public static class CommonHud
         Speed(hud, root);
         GapBar(hud, root);
         BendSign(hud, root);
+        DriftGaugeHud.Build(hud, root);
     }
 
     private static void Health(RaceHud hud, Transform root)

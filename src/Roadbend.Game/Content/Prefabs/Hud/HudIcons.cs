@@ -14,6 +14,18 @@ public static class HudIcons
         .Disc(new Color(1f, 1f, 1f, 0.55f), 0.3f, 0.32f, 0.07f)
         .ToSprite("hud-heart"));
 
+    // The heart split by a jagged crack, with a warning mark: health is running out.
+    private static readonly Lazy<Sprite> _lowHealth = new(() => new IconPainter()
+        .Disc(new Color(0.45f, 0.04f, 0.08f), 0.31f, 0.36f, 0.23f)
+        .Disc(new Color(0.45f, 0.04f, 0.08f), 0.69f, 0.36f, 0.23f)
+        .Polygon(new Color(0.45f, 0.04f, 0.08f), V(0.1f, 0.44f), V(0.9f, 0.44f), V(0.5f, 0.94f))
+        .Disc(HudStyle.HealthColor, 0.31f, 0.36f, 0.19f)
+        .Disc(HudStyle.HealthColor, 0.69f, 0.36f, 0.19f)
+        .Polygon(HudStyle.HealthColor, V(0.15f, 0.44f), V(0.85f, 0.44f), V(0.5f, 0.88f))
+        .Stroke(new Color(0.05f, 0.07f, 0.12f), 0.06f, V(0.5f, 0.24f), V(0.42f, 0.4f), V(0.57f, 0.52f), V(0.45f, 0.66f), V(0.52f, 0.8f))
+        .Disc(new Color(1f, 1f, 1f, 0.5f), 0.27f, 0.3f, 0.06f)
+        .ToSprite("hud-low-health"));
+
     private static readonly Lazy<Sprite> _bolt = new(() => new IconPainter()
         .Polygon(HudStyle.NitroColor, V(0.6f, 0.04f), V(0.18f, 0.56f), V(0.46f, 0.56f), V(0.36f, 0.96f), V(0.84f, 0.4f), V(0.54f, 0.4f), V(0.7f, 0.04f))
         .ToSprite("hud-bolt"));
@@ -54,6 +66,9 @@ public static class HudIcons
         .ToSprite("hud-arrow-right"));
 
     public static Sprite Heart => _heart.Value;
+
+    /// <summary>The banner picture the car shows when its health runs low.</summary>
+    public static Sprite LowHealth => _lowHealth.Value;
 
     public static Sprite Bolt => _bolt.Value;
 

@@ -1,3 +1,4 @@
+using Roadbend.Engine.Animation;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Menu;
@@ -11,8 +12,8 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 /// <summary>
 /// The race scene's screen: the shared HUD ("Common"), the touch and keyboard layouts ("MobileCanvas",
 /// "PcCanvas"), the announcement layer with the scroller, and the panels ("GamePanel"). <see cref="Build"/> makes
-/// it all; <see cref="Wire"/> hands its parts to the race controller, the car, the score HUD, the wallet and the
-/// curvature manager's bend sign.
+/// it all; <see cref="Wire"/> hands its parts to the race controller, the car (health bar, nitro and drift gauges,
+/// the low-health picture for the banner), the score HUD, the wallet and the curvature manager's bend sign.
 /// </summary>
 public sealed class RaceHud
 {
@@ -34,6 +35,9 @@ public sealed class RaceHud
     public GameObject endLevelChallengeIcon = null!;
     public Slider healthBar = null!;
     public NitroGaugeSlider nitroGauge = null!;
+    public Animator driftBar = null!;
+    public Animator driftGauge = null!;
+    public DriftMeter driftMeter = null!;
     public GameObject coins = null!;
     public DisplayValue coinCount = null!;
     public GameObject rivalsBeaten = null!;
@@ -87,6 +91,10 @@ public sealed class RaceHud
         {
             car.healthSlider = healthBar;
             car.nitroSlider = nitroGauge;
+            car.DriftBar = driftBar;
+            car.DriftGaugeAnimator = driftGauge;
+            car.LowHealthBanner = HudIcons.LowHealth;
+            driftMeter.car = car;
             speedValue.target = car.gameObject;
         }
 

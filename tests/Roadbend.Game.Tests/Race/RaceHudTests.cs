@@ -1,0 +1,132 @@
+using Roadbend.Engine.Animation;
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Input;
+using Roadbend.Engine.Platform;
+using Roadbend.Engine.Ui;
+using Roadbend.Game.Audio;
+using Roadbend.Game.Boot;
+using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Scenes;
+using Roadbend.Game.Input;
+using Roadbend.Game.Menu;
+using Roadbend.Game.Road;
+using Roadbend.Game.Tests.Save;
+using Roadbend.Game.Tests.Vehicle;
+using Roadbend.Game.Vehicle;
+using Roadbend.Game.Vehicle.Links;
+
+namespace Roadbend.Game.Tests.Race;
+
+/// <summary>The race scene's HUD with the car it is wired to: the drift gauge and the low-health banner.</summary>
+public sealed class RaceHudTests : IDisposable
+{
+    private readonly SaveFolder _save = new();
+    private readonly LaunchOptions _oldOptions = LaunchOptions.Current;
+    private readonly string? _oldLanguage = DeviceInfo.OverrideLanguage;
+    private readonly Runtime _rt;
+    private readonly HeadlessHost _host;
+    private readonly VehicleBehavior _car;
+
+    public RaceHudTests()
+    {
+        // Zen: no traffic to crash into while the car drifts.
+        DeviceInfo.OverrideLanguage = "en";
+        LaunchOptions.Current = new LaunchOptions { Mode = "zen" };
+        _rt = new Runtime();
+        EngineSetup.AddSystems(_rt);
+        GameScenes.RegisterAll(_rt.Scenes);
+        _host = new HeadlessHost(_rt);
+        _rt.Scenes.LoadImmediately(GameScenes.GAME);
+        _host.Step();
+        _car = VehicleBehavior.instance!;
+    }
+
+    public void Dispose()
+    {
+        _rt.Dispose();
+        LaunchOptions.Current = _oldOptions;
+        DeviceInfo.OverrideLanguage = _oldLanguage;
+        _save.Dispose();
+    }
+
+    [Fact]
+    public void A_drift_slides_the_gauge_in_fills_it_to_the_epic_moment_and_fades_it_out_when_it_ends_for_the_next_to_start_empty()
+    {
+        Animator bar = _car.DriftBar!;
+        Animator gauge = _car.DriftGaugeAnimator!;
+        Slider fill = GameObject.Find("DriftGauge")!.GetComponent<Slider>()!;
+        Text epic = GameObject.Find("DriftBar")!.transform.Find("Card/Epic")!.gameObject.GetComponent<Text>()!;
+        CanvasGroup card = GameObject.Find("DriftBar")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, card.alpha);
+
+        // Up to speed on the real road, then on a steady bend of our own that the drift can last through.
+        _host.RunSeconds(6f);
+        GameObject.FindObjectOfType<CurvatureManager>()!.enabled = false;
+        BendStub bend = new GameObject("bend").AddComponent<BendStub>();
+        VehicleLinks.road = bend;
+        Assert.True(_host.RunUntil(() => !_car.isDriftTime, 300), "a drift the road's bends started has ended");
+        bend.bend = 8f;
+        var player = new VirtualPlayer(InputSystemOf(_rt).Scripted);
+        player.HoldDrift(true);
+        player.Steer(1f);
+        _host.RunFrames(12);
+        player.Steer(0f);
+        _host.RunFrames(60);
+
+        Assert.True(_car.isDrifting);
+        Assert.True(bar.IsInState(VehicleBehavior.DRIFT_BAR_IN));
+        Assert.True(gauge.IsInState(VehicleBehavior.DRIFT_GAUGE_STATE));
+        Assert.Equal(1f, card.alpha);
+        Assert.Equal(_car.driftTime, fill.value);
+        Assert.Equal(0f, epic.alpha);
+
+        Assert.True(_host.RunUntil(() => _car.isEpicDrift, 400), "the drift turns epic");
+        _host.RunFrames(30);
+        Assert.True(gauge.IsInState(DriftGaugeHud.EPIC_STATE));
+        Assert.Equal(VehicleBehavior.EPIC_DRIFT_TIME, fill.value);
+        Assert.Equal(1f, epic.alpha);
+        Assert.Equal(HudStyle.CoinColor, fill.fillRect!.GetComponent<Image>()!.color);
+
+        player.HoldDrift(false);
+        bend.bend = 0f;
+        Assert.True(_host.RunUntil(() => !_car.isDriftTime, 120), "letting go ends the drift");
+        _host.RunFrames(2);
+        Assert.True(bar.IsInState(VehicleBehavior.DRIFT_BAR_OUT));
+        Assert.True(gauge.IsInState(DriftGaugeHud.IDLE_STATE));
+        Assert.Equal(VehicleBehavior.EPIC_DRIFT_TIME, fill.value);
+        _host.RunSeconds(1f);
+        Assert.Equal(0f, card.alpha);
+
+        // The next drift starts from an empty bar, blue and without the stamp.
+        bend.bend = 8f;
+        player.HoldDrift(true);
+        player.Steer(1f);
+        _host.RunFrames(12);
+        Assert.True(_car.isDriftTime);
+        Assert.True(gauge.IsInState(VehicleBehavior.DRIFT_GAUGE_STATE));
+        Assert.Equal(_car.driftTime, fill.value);
+        Assert.InRange(fill.value, 1f, 20f);
+        Assert.Equal(0f, epic.alpha);
+    }
+
+    [Fact]
+    public void Low_health_shows_its_picture_once_on_the_scene_s_banner()
+    {
+        Scroller scroller = Scroller.instance!;
+        var sounds = new List<string>();
+        scroller.SfxPlayer = sounds.Add;
+        Assert.Same(scroller, VehicleLinks.scroller);
+        Assert.Same(HudIcons.LowHealth, _car.LowHealthBanner);
+
+        _car.IncreaseHealth(-80f);
+        _host.RunFrames(30);
+
+        Assert.True(scroller.scrollerImage!.enabled);
+        Assert.Same(HudIcons.LowHealth, scroller.scrollerImage.sprite);
+        Assert.Equal(ScrollerHud.IMAGE_STATE, scroller.animImage!.GetCurrentState());
+        Assert.Single(sounds, s => s == AudioConsts.Sfx.TabChange);
+    }
+
+    private static InputSystem InputSystemOf(Runtime rt) => rt.GetSystem<InputSystem>()!;
+}
