@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Roadbend.Game.Race;
 
 /// <summary>
 /// Reads one public member of one object through a typed delegate made once, and rebuilds its text only when the
 /// value changes, so a widget refreshing it ten times a second allocates nothing while the value stands still.
+/// Small whole numbers keep their texts, so a speed or a counter going up and down allocates nothing either.
 /// </summary>
 internal abstract class MemberValueReader
 {
@@ -44,7 +46,11 @@ internal abstract class MemberValueReader
 
     private sealed class Typed<T> : MemberValueReader
     {
+        // Whole numbers below this are kept as texts once made (speeds, coins, counters come back to the same values).
+        private const int KEPT_NUMBERS = 1024;
+
         private readonly Func<T> _get;
+        private string[]? _kept;
         private T? _last;
         private string _lastPrefix = string.Empty;
         private string _lastSuffix = string.Empty;
@@ -61,13 +67,32 @@ internal abstract class MemberValueReader
                 return false;
             }
 
+            if (!ReferenceEquals(prefix, _lastPrefix) || !ReferenceEquals(suffix, _lastSuffix))
+            {
+                _kept = null;
+            }
+
             _read = true;
             _last = value;
             _lastPrefix = prefix;
             _lastSuffix = suffix;
+            if (typeof(T) == typeof(int))
+            {
+                int n = Unsafe.As<T, int>(ref value);
+                if ((uint)n < KEPT_NUMBERS)
+                {
+                    _kept ??= new string[KEPT_NUMBERS];
+                    Text = _kept[n] ??= Compose(n.ToString(CultureInfo.InvariantCulture), prefix, suffix);
+                    return true;
+                }
+            }
+
             string shown = value is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : value?.ToString() ?? string.Empty;
-            Text = prefix.Length == 0 && suffix.Length == 0 ? shown : prefix + shown + suffix;
+            Text = Compose(shown, prefix, suffix);
             return true;
         }
+
+        private static string Compose(string shown, string prefix, string suffix) =>
+            prefix.Length == 0 && suffix.Length == 0 ? shown : prefix + shown + suffix;
     }
 }

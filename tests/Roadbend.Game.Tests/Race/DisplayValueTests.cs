@@ -48,6 +48,29 @@ public sealed class DisplayValueTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_number_going_up_and_down_shows_with_its_suffix_and_allocates_nothing_once_seen()
+    {
+        Text text = Widget(nameof(Source.count));
+        text.GetComponent<DisplayValue>()!.suffix = " km/h";
+        void Sweep()
+        {
+            for (int v = 0; v < 300; v += 7)
+            {
+                _source.count = v > 150 ? 300 - v : v;
+                _host.RunFrames(7);
+            }
+        }
+
+        Sweep();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal($"{_source.count} km/h", text.text);
+    }
+
+    [Fact]
     public void A_missing_member_is_reported_once_by_name()
     {
         Text text = Widget("nothing");
