@@ -92,12 +92,12 @@ public static class CommonHud
     private static void Distance(RaceHud hud, Transform root, GameObject controller)
     {
         Image card = HudStyle.Card(root, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(PROGRESS_WIDTH + 120f, 150f), 22);
-        Text value = HudStyle.Label(card.transform, "Value", "0 m", 64, TextAnchor.MiddleCenter, HudStyle.TextColor, bold: true);
-        value.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(480f, 76f));
-        DisplayValue shown = value.gameObject.AddComponent<DisplayValue>();
-        shown.target = controller;
-        shown.variableName = nameof(GameMaster.distance);
-        shown.suffix = " m";
+        // Digit by digit: the distance changes ten times a second all race long and must not make a string each time.
+        RectTransform value = HudStyle.Box(card.transform, "Value", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(480f, 76f));
+        value.pivot = new Vector2(0.5f, 1f);
+        GameMaster? master = controller.GetComponent<GameMaster>();
+        hud.distanceValue = HudNumber.Create(value, static (parent, text) => DistanceText(parent, text), "m",
+            () => master.IsAlive() ? master!.distance : GameMaster.instance?.distance ?? 0);
 
         Slider progress = HudStyle.Bar(card.transform, "DistanceSlider", HudStyle.AccentColor, new Vector2(PROGRESS_WIDTH, 22f), 1f);
         progress.rectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-10f, 22f), new Vector2(PROGRESS_WIDTH, 22f));
@@ -113,6 +113,13 @@ public static class CommonHud
         endless.color = HudStyle.AccentColor;
         endless.gameObject.SetActive(false);
         hud.endlessIcon = endless.gameObject;
+    }
+
+    private static Text DistanceText(Transform parent, string text)
+    {
+        Text t = HudStyle.Label(parent, text.Length == 0 ? "Digit" : "Unit", text, 64, TextAnchor.MiddleCenter, HudStyle.TextColor, bold: true);
+        t.rectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 76f));
+        return t;
     }
 
     private static void Counters(RaceHud hud, Transform root)

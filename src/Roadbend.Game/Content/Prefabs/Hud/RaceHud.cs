@@ -31,6 +31,7 @@ public sealed class RaceHud
     public GameObject gameOverPanel = null!;
     public GameObject winPanel = null!;
     public Slider distanceSlider = null!;
+    public HudNumber distanceValue = null!;
     public GameObject endlessIcon = null!;
     public GameObject endLevelChallengeIcon = null!;
     public Slider healthBar = null!;
