@@ -124,7 +124,8 @@ public sealed class Mesh
             return _packedColors;
         }
 
-        var bytes = new byte[VertexCount * 4];
+        // A merged mesh refilled with the same number of vertices keeps its packed copy too.
+        byte[] bytes = _packedColors is not null && _packedColors.Length == VertexCount * 4 ? _packedColors : new byte[VertexCount * 4];
         for (int i = 0; i < VertexCount; i++)
         {
             var (r, g, b, a) = i < Colors.Length ? Colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
@@ -147,7 +148,7 @@ public sealed class Mesh
             return _packedExtras;
         }
 
-        var pairs = new float[VertexCount * 2];
+        float[] pairs = _packedExtras is not null && _packedExtras.Length == VertexCount * 2 ? _packedExtras : new float[VertexCount * 2];
         for (int i = 0; i < VertexCount; i++)
         {
             pairs[i * 2] = i < Emission.Length ? Emission[i] : 0f;

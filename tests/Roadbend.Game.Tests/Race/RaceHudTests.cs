@@ -24,35 +24,27 @@ public sealed class RaceHudTests : IDisposable
     private readonly SaveFolder _save = new();
     private readonly LaunchOptions _oldOptions = LaunchOptions.Current;
     private readonly string? _oldLanguage = DeviceInfo.OverrideLanguage;
-    private readonly Runtime _rt;
-    private readonly HeadlessHost _host;
-    private readonly VehicleBehavior _car;
-
-    public RaceHudTests()
-    {
-        // Zen: no traffic to crash into while the car drifts.
-        DeviceInfo.OverrideLanguage = "en";
-        LaunchOptions.Current = new LaunchOptions { Mode = "zen" };
-        _rt = new Runtime();
-        EngineSetup.AddSystems(_rt);
-        GameScenes.RegisterAll(_rt.Scenes);
-        _host = new HeadlessHost(_rt);
-        _rt.Scenes.LoadImmediately(GameScenes.GAME);
-        _host.Step();
-        _car = VehicleBehavior.instance!;
-    }
+    private Runtime? _rt;
+    private HeadlessHost _host = null!;
+    private VehicleBehavior _car = null!;
 
     public void Dispose()
     {
-        _rt.Dispose();
+        _rt?.Dispose();
         LaunchOptions.Current = _oldOptions;
         DeviceInfo.OverrideLanguage = _oldLanguage;
         _save.Dispose();
     }
 
-    [Fact]
-    public void A_drift_slides_the_gauge_in_fills_it_to_the_epic_moment_and_fades_it_out_when_it_ends_for_the_next_to_start_empty()
+    // Roads that leave the car in the left lanes (1, 6) and elsewhere (2, 9) when the drift starts.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void A_drift_slides_the_gauge_in_fills_it_to_the_epic_moment_and_fades_it_out_when_it_ends_for_the_next_to_start_empty(int seed)
     {
+        Load(seed);
         Animator bar = _car.DriftBar!;
         Animator gauge = _car.DriftGaugeAnimator!;
         Slider fill = GameObject.Find("DriftGauge")!.GetComponent<Slider>()!;
@@ -66,22 +58,26 @@ public sealed class RaceHudTests : IDisposable
         BendStub bend = new GameObject("bend").AddComponent<BendStub>();
         VehicleLinks.road = bend;
         Assert.True(_host.RunUntil(() => !_car.isDriftTime, 300), "a drift the road's bends started has ended");
-        bend.bend = 8f;
-        var player = new VirtualPlayer(InputSystemOf(_rt).Scripted);
+
+        // A drift carries the car to the outside of the bend: bend away from the barrier the car is near.
+        float startX = _car.transform.Position.X;
+        float side = startX < -3f ? -1f : 1f;
+        bend.bend = 8f * side;
+        var player = new VirtualPlayer(InputSystemOf(_rt!).Scripted);
         player.HoldDrift(true);
-        player.Steer(1f);
+        player.Steer(side);
         _host.RunFrames(12);
         player.Steer(0f);
         _host.RunFrames(60);
 
-        Assert.True(_car.isDrifting);
+        Assert.True(_car.isDrifting, $"drift from x {startX}");
         Assert.True(bar.IsInState(VehicleBehavior.DRIFT_BAR_IN));
         Assert.True(gauge.IsInState(VehicleBehavior.DRIFT_GAUGE_STATE));
         Assert.Equal(1f, card.alpha);
         Assert.Equal(_car.driftTime, fill.value);
         Assert.Equal(0f, epic.alpha);
 
-        Assert.True(_host.RunUntil(() => _car.isEpicDrift, 400), "the drift turns epic");
+        Assert.True(_host.RunUntil(() => _car.isEpicDrift, 400), $"the drift from x {startX} turns epic");
         _host.RunFrames(30);
         Assert.True(gauge.IsInState(DriftGaugeHud.EPIC_STATE));
         Assert.Equal(VehicleBehavior.EPIC_DRIFT_TIME, fill.value);
@@ -99,9 +95,10 @@ public sealed class RaceHudTests : IDisposable
         Assert.Equal(0f, card.alpha);
 
         // The next drift starts from an empty bar, blue and without the stamp.
-        bend.bend = 8f;
+        side = _car.transform.Position.X < -3f ? -1f : 1f;
+        bend.bend = 8f * side;
         player.HoldDrift(true);
-        player.Steer(1f);
+        player.Steer(side);
         _host.RunFrames(12);
         Assert.True(_car.isDriftTime);
         Assert.True(gauge.IsInState(VehicleBehavior.DRIFT_GAUGE_STATE));
@@ -113,6 +110,7 @@ public sealed class RaceHudTests : IDisposable
     [Fact]
     public void Low_health_shows_its_picture_once_on_the_scene_s_banner()
     {
+        Load(1);
         Scroller scroller = Scroller.instance!;
         var sounds = new List<string>();
         scroller.SfxPlayer = sounds.Add;
@@ -126,6 +124,21 @@ public sealed class RaceHudTests : IDisposable
         Assert.Same(HudIcons.LowHealth, scroller.scrollerImage.sprite);
         Assert.Equal(ScrollerHud.IMAGE_STATE, scroller.animImage!.GetCurrentState());
         Assert.Single(sounds, s => s == AudioConsts.Sfx.TabChange);
+    }
+
+    /// <summary>A zen race (no traffic to crash into while the car drifts) on the road a seed lays.</summary>
+    private void Load(int seed)
+    {
+        GameRandom.Seed(seed);
+        DeviceInfo.OverrideLanguage = "en";
+        LaunchOptions.Current = new LaunchOptions { Mode = "zen" };
+        _rt = new Runtime();
+        EngineSetup.AddSystems(_rt);
+        GameScenes.RegisterAll(_rt.Scenes);
+        _host = new HeadlessHost(_rt);
+        _rt.Scenes.LoadImmediately(GameScenes.GAME);
+        _host.Step();
+        _car = VehicleBehavior.instance!;
     }
 
     private static InputSystem InputSystemOf(Runtime rt) => rt.GetSystem<InputSystem>()!;
