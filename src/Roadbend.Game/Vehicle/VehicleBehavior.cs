@@ -37,7 +37,7 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
     private int _skinNumber;
     private PlayerInput? _playerInput;
 
-    // Specifications: normalised 0..1, each with its working value (see CarSpecification).
+    // Specifications: normalised 0..1, each with its working value (see CarStatRanges).
     public float spec_power = 0.5f;
     private float _power;
     public float spec_speed = 0.5f;
@@ -135,20 +135,20 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
 
     /// <summary>min + (max − min) × percent, unclamped.</summary>
     public static float ConvertSpecification(float percent, float min, float max) =>
-        CarSpecification.Convert(percent, min, max);
+        CarStatRanges.Convert(percent, min, max);
 
     /// <summary>Recomputes the nine working values from the specifications (on creation and every physics step).</summary>
     public void ConvertAllSpecifications()
     {
-        _power = ConvertSpecification(spec_power, CarSpecification.POWER_MIN, CarSpecification.POWER_MAX);
-        _speed = ConvertSpecification(spec_speed, CarSpecification.SPEED_MIN, CarSpecification.SPEED_MAX);
-        _steer = ConvertSpecification(spec_steer, CarSpecification.STEER_MIN, CarSpecification.STEER_MAX);
-        _brake = ConvertSpecification(spec_brake, CarSpecification.BRAKE_MIN, CarSpecification.BRAKE_MAX);
-        _downforce = ConvertSpecification(spec_downforce, CarSpecification.DOWNFORCE_MIN, CarSpecification.DOWNFORCE_MAX);
-        _resistance = ConvertSpecification(spec_resistance, CarSpecification.RESISTANCE_MIN, CarSpecification.RESISTANCE_MAX);
-        _weight = ConvertSpecification(spec_weight, CarSpecification.WEIGHT_MIN, CarSpecification.WEIGHT_MAX);
-        grip_drifting = ConvertSpecification(spec_grip_drifting, CarSpecification.GRIP_DRIFTING_MIN, CarSpecification.GRIP_DRIFTING_MAX);
-        grip_gripping = ConvertSpecification(spec_grip_gripping, CarSpecification.GRIP_GRIPPING_MIN, CarSpecification.GRIP_GRIPPING_MAX);
+        _power = ConvertSpecification(spec_power, CarStatRanges.POWER_MIN, CarStatRanges.POWER_MAX);
+        _speed = ConvertSpecification(spec_speed, CarStatRanges.SPEED_MIN, CarStatRanges.SPEED_MAX);
+        _steer = ConvertSpecification(spec_steer, CarStatRanges.STEER_MIN, CarStatRanges.STEER_MAX);
+        _brake = ConvertSpecification(spec_brake, CarStatRanges.BRAKE_MIN, CarStatRanges.BRAKE_MAX);
+        _downforce = ConvertSpecification(spec_downforce, CarStatRanges.DOWNFORCE_MIN, CarStatRanges.DOWNFORCE_MAX);
+        _resistance = ConvertSpecification(spec_resistance, CarStatRanges.RESISTANCE_MIN, CarStatRanges.RESISTANCE_MAX);
+        _weight = ConvertSpecification(spec_weight, CarStatRanges.WEIGHT_MIN, CarStatRanges.WEIGHT_MAX);
+        grip_drifting = ConvertSpecification(spec_grip_drifting, CarStatRanges.GRIP_DRIFTING_MIN, CarStatRanges.GRIP_DRIFTING_MAX);
+        grip_gripping = ConvertSpecification(spec_grip_gripping, CarStatRanges.GRIP_GRIPPING_MIN, CarStatRanges.GRIP_GRIPPING_MAX);
     }
 
     /// <summary>Mutes or unmutes the engine and drift sounds with the effects setting (the audio manager calls this).</summary>

@@ -4,7 +4,7 @@ namespace Roadbend.Game.Vehicle;
 /// How a car's normalised specifications (0 to 1, what the designer sets) turn into the working values of the
 /// physics step: each is min + (max − min) × specification, unclamped, so a value outside 0..1 extrapolates.
 /// </summary>
-public static class CarSpecification
+public static class CarStatRanges
 {
     public const float POWER_MIN = 0f;
     public const float POWER_MAX = 30f;

@@ -2,7 +2,7 @@ using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Game.Tests.Vehicle;
 
-public sealed class SpecificationTests
+public sealed class StatConversionTests
 {
     public static TheoryData<float, float, float, float> Conversions => new()
     {
