@@ -53,33 +53,14 @@ internal sealed unsafe class GpuTextureCache
         {
             if (e.Revision != texture.Revision)
             {
-                fixed (byte* p = texture.Pixels)
-                {
-                    Rl.UpdateTexture(e.Gpu, p);
-                }
-
+                GpuTextureUpload.Refresh(e.Gpu, texture);
                 _textures[texture] = (e.Gpu, texture.Revision);
             }
 
             return e.Gpu;
         }
 
-        Raylib_cs.Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
-        {
-            var img = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
-                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Rl.LoadTextureFromImage(img);
-        }
-
-        Rl.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        Rl.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+        Raylib_cs.Texture2D gpu = GpuTextureUpload.Create(texture, forceClamp: false);
         _textures[texture] = (gpu, texture.Revision);
         return gpu;
     }

@@ -25,31 +25,13 @@ internal sealed unsafe class UiTextureSource
 
         if (_own.ContainsKey(texture))
         {
-            fixed (byte* p = texture.Pixels)
-            {
-                Rl.UpdateTexture(e.Gpu, p);
-            }
-
+            GpuTextureUpload.Refresh(e.Gpu, texture);
             _own[texture] = (e.Gpu, texture.Revision);
             return e.Gpu;
         }
 
-        Raylib_cs.Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
-        {
-            var img = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
-                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Rl.LoadTextureFromImage(img);
-        }
-
-        Rl.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        Rl.SetTextureWrap(gpu, Raylib_cs.TextureWrap.Clamp);
+        // Clamped whatever the texture asks: repeating edges bleed into sprites under multisampling.
+        Raylib_cs.Texture2D gpu = GpuTextureUpload.Create(texture, forceClamp: true);
         _own[texture] = (gpu, texture.Revision);
         return gpu;
     }

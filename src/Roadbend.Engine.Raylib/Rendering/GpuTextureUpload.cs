@@ -1,0 +1,40 @@
+using Roadbend.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadbend.Engine.Raylib.Rendering;
+
+/// <summary>Moves a CPU texture's RGBA pixels to the GPU, for the scene renderer's and the UI's texture caches.</summary>
+internal static unsafe class GpuTextureUpload
+{
+    /// <summary>A new GPU texture with the texture's filter; its wrap mode, or clamped when asked.</summary>
+    public static Raylib_cs.Texture2D Create(Texture2D texture, bool forceClamp)
+    {
+        Raylib_cs.Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var img = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Rl.LoadTextureFromImage(img);
+        }
+
+        Rl.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        bool clamp = forceClamp || texture.wrapMode == TextureWrapMode.Clamp;
+        Rl.SetTextureWrap(gpu, clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+        return gpu;
+    }
+
+    /// <summary>Writes the texture's current pixels into its GPU copy.</summary>
+    public static void Refresh(Raylib_cs.Texture2D gpu, Texture2D texture)
+    {
+        fixed (byte* p = texture.Pixels)
+        {
+            Rl.UpdateTexture(gpu, p);
+        }
+    }
+}
