@@ -1,3 +1,4 @@
+using Roadbend.Game.Content;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
 
@@ -9,15 +10,11 @@ namespace Roadbend.Game.Menu;
 /// </summary>
 public sealed class PromptPainter
 {
-    private readonly float[] _rgba;
+    private readonly PremultipliedCanvas _canvas;
 
-    public PromptPainter(int size)
-    {
-        Size = size;
-        _rgba = new float[size * size * 4];
-    }
+    public PromptPainter(int size) => _canvas = new PremultipliedCanvas(size);
 
-    public int Size { get; }
+    public int Size => _canvas.Size;
 
     /// <summary>A disc around (cx, cy) in pixels (y down), with a one-pixel soft edge.</summary>
     public void Disc(float cx, float cy, float radius, Color color)
@@ -87,39 +84,7 @@ public sealed class PromptPainter
         }
     }
 
-    public Sprite ToSprite(string name)
-    {
-        var tex = new Texture2D(Size, Size, name) { wrapMode = TextureWrapMode.Clamp };
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                int i = ((y * Size) + x) * 4;
-                float a = _rgba[i + 3];
+    public Sprite ToSprite(string name) => _canvas.ToSprite(name);
 
-                // Stored premultiplied; the texture wants straight colour.
-                Color c = a > 0f ? new Color(_rgba[i] / a, _rgba[i + 1] / a, _rgba[i + 2] / a, a) : Color.Clear;
-                tex.SetPixel(x, y, c);
-            }
-        }
-
-        tex.Apply();
-        return Sprite.Create(tex, name);
-    }
-
-    private void Blend(int x, int y, Color c, float cover)
-    {
-        float a = c.a * cover;
-        if (a <= 0f)
-        {
-            return;
-        }
-
-        int i = ((y * Size) + x) * 4;
-        float keep = 1f - a;
-        _rgba[i] = (c.r * a) + (_rgba[i] * keep);
-        _rgba[i + 1] = (c.g * a) + (_rgba[i + 1] * keep);
-        _rgba[i + 2] = (c.b * a) + (_rgba[i + 2] * keep);
-        _rgba[i + 3] = a + (_rgba[i + 3] * keep);
-    }
+    private void Blend(int x, int y, Color c, float cover) => _canvas.Blend(x, y, c, cover);
 }

@@ -11,13 +11,13 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 /// </summary>
 public sealed class IconPainter
 {
-    private readonly float[] _rgba;
+    private readonly PremultipliedCanvas _canvas;
     private readonly int _size;
 
     public IconPainter(int size = 96)
     {
         _size = size;
-        _rgba = new float[size * size * 4];
+        _canvas = new PremultipliedCanvas(size);
     }
 
     /// <summary>A filled polygon (any simple outline, points in order).</summary>
@@ -71,23 +71,7 @@ public sealed class IconPainter
             return radius - outside;
         });
 
-    public Sprite ToSprite(string name)
-    {
-        var tex = new Texture2D(_size, _size, name) { wrapMode = TextureWrapMode.Clamp };
-        for (int y = 0; y < _size; y++)
-        {
-            for (int x = 0; x < _size; x++)
-            {
-                int i = ((y * _size) + x) * 4;
-                float a = _rgba[i + 3];
-                Color c = a > 0f ? new Color(_rgba[i] / a, _rgba[i + 1] / a, _rgba[i + 2] / a, a) : Color.Clear;
-                tex.SetPixel(x, y, c);
-            }
-        }
-
-        tex.Apply();
-        return Sprite.Create(tex, name);
-    }
+    public Sprite ToSprite(string name) => _canvas.ToSprite(name);
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
@@ -105,18 +89,7 @@ public sealed class IconPainter
             for (int x = 0; x < _size; x++)
             {
                 var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
-                float cover = Math.Clamp((signedDistance(p) / pixel) + 0.5f, 0f, 1f) * color.a;
-                if (cover <= 0f)
-                {
-                    continue;
-                }
-
-                int i = ((y * _size) + x) * 4;
-                float keep = 1f - cover;
-                _rgba[i] = (color.r * cover) + (_rgba[i] * keep);
-                _rgba[i + 1] = (color.g * cover) + (_rgba[i + 1] * keep);
-                _rgba[i + 2] = (color.b * cover) + (_rgba[i + 2] * keep);
-                _rgba[i + 3] = cover + (_rgba[i + 3] * keep);
+                _canvas.Blend(x, y, color, Math.Clamp((signedDistance(p) / pixel) + 0.5f, 0f, 1f));
             }
         }
 
