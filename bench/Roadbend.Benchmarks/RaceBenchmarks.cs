@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
+using Roadbend.Game.Core;
 using Roadbend.Game.Boot;
-using Roadbend.Game.Content.Scenes;
 using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Benchmarks;
@@ -28,7 +28,7 @@ public class RaceBenchmarks
         Log.ConsoleEnabled = false;
         var options = new LaunchOptions { Headless = true, Mode = "endless", Autopilot = true, Seed = 1, DataDir = _folder };
         _runtime = GameBoot.Create(options);
-        _runtime.Scenes.LoadImmediately(GameScenes.GAME);
+        _runtime.Scenes.LoadImmediately(SceneNames.GAME);
         _host = new HeadlessHost(_runtime);
         _host.RunFrames(600);
     }
@@ -37,7 +37,7 @@ public class RaceBenchmarks
     public void Cleanup()
     {
         // The race must still be running for the figure to mean anything: show where it got to.
-        Console.WriteLine(RunSummary.Format(GameScenes.GAME, _host!.Stats));
+        Console.WriteLine(RunSummary.Format(SceneNames.GAME, _host!.Stats));
         _runtime?.Dispose();
         Log.CloseFile();
         Directory.Delete(_folder, recursive: true);

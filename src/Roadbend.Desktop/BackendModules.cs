@@ -1,5 +1,5 @@
 using Roadbend.Engine.Raylib;
-using Roadbend.Game.Boot;
+using Roadbend.Game.Core;
 
 namespace Roadbend.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Roadbend.Game.Boot;
+using Roadbend.Game.Core;
 
 namespace Roadbend.Desktop;
 

@@ -2,6 +2,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Raylib;
+using Roadbend.Game.Core;
 using Roadbend.Game.Boot;
 
 namespace Roadbend.Desktop;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Roadbend.Desktop;
-using Roadbend.Game.Boot;
+using Roadbend.Game.Core;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

@@ -1,3 +1,4 @@
+using Roadbend.Game.Core;
 using Roadbend.Engine.Core;
 
 namespace Roadbend.Game.Boot;

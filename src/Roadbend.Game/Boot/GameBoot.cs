@@ -1,6 +1,8 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
+using Roadbend.Game.Core;
+using Roadbend.Game.Content.DevScenes;
 using Roadbend.Game.Content.Scenes;
 
 namespace Roadbend.Game.Boot;
@@ -35,11 +37,12 @@ public static class GameBoot
         var runtime = new Runtime();
         EngineSetup.AddSystems(runtime);
         GameScenes.RegisterAll(runtime.Scenes);
+        DevScenes.RegisterAll(runtime.Scenes);
         Log.Info($"Roadbend {Application.version} starting; data folder {Application.persistentDataPath}");
         return runtime;
     }
 
     /// <summary>The scene a run opens: --scene, else "game" when a mode was given, else "menu".</summary>
     public static string StartScene(LaunchOptions options) =>
-        options.Scene ?? (options.Mode is not null ? GameScenes.GAME : GameScenes.MENU);
+        options.Scene ?? (options.Mode is not null ? SceneNames.GAME : SceneNames.MENU);
 }

@@ -1,6 +1,6 @@
 using Roadbend.Engine.Input;
 using Roadbend.Engine.Platform;
-using Roadbend.Game.Boot;
+using Roadbend.Game.Core;
 
 namespace Roadbend.Game.Input;
 

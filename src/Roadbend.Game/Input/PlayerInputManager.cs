@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Input;
 using Roadbend.Engine.Ui;
-using Roadbend.Game.Content.Scenes;
 using Roadbend.Game.Core;
 
 namespace Roadbend.Game.Input;
@@ -145,7 +144,7 @@ public sealed class PlayerInputManager : Singleton<PlayerInputManager>
     }
 
     protected override void FixedUpdate() =>
-        ToggleVehicleControls(Runtime.Current.Scenes.ActiveSceneName == GameScenes.GAME);
+        ToggleVehicleControls(Runtime.Current.Scenes.ActiveSceneName == SceneNames.GAME);
 
     protected override void OnDestroy()
     {

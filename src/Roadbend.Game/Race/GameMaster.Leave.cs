@@ -1,9 +1,9 @@
+using Roadbend.Game.Core;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Timing;
 using Roadbend.Game.Achievement;
 using Roadbend.Game.Ads;
 using Roadbend.Game.Audio;
-using Roadbend.Game.Content.Scenes;
 using Roadbend.Game.Road.Pickups;
 
 namespace Roadbend.Game.Race;
@@ -41,7 +41,7 @@ public sealed partial class GameMaster
     public void MainMenuConfirm()
     {
         AdsManager.instance?.HideBanner();
-        Runtime.Current.Scenes.LoadScene(_campaignFinished ? GameScenes.CREDITS : GameScenes.MENU);
+        Runtime.Current.Scenes.LoadScene(_campaignFinished ? SceneNames.CREDITS : SceneNames.MENU);
         PlaySfx(AudioConsts.Sfx.Tap);
     }
 
@@ -50,7 +50,7 @@ public sealed partial class GameMaster
     {
         Time.timeScale = 1f;
         AdsManager.instance?.HideBanner();
-        Runtime.Current.Scenes.LoadScene(_campaignFinished ? GameScenes.CREDITS : GameScenes.GAME);
+        Runtime.Current.Scenes.LoadScene(_campaignFinished ? SceneNames.CREDITS : SceneNames.GAME);
         PlaySfx(AudioConsts.Sfx.Tap);
     }
 

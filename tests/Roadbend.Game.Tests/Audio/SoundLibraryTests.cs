@@ -1,8 +1,8 @@
+using Roadbend.Game.Core;
 using System.Reflection;
 using Roadbend.Engine.Audio;
 using Roadbend.Engine.Hosting;
 using Roadbend.Game.Audio;
-using Roadbend.Game.Content.Scenes;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Content.Sound.Effects;
 using Roadbend.Game.Content.Sound.Music;
@@ -59,8 +59,8 @@ public sealed class SoundLibraryTests
     public void The_race_carries_the_game_rival_and_mafia_cassettes_and_the_menu_its_own()
     {
         Assert.Equal(new[] { AudioConsts.BgmLists.Game, AudioConsts.BgmLists.Rival, AudioConsts.BgmLists.Mafia },
-            Library.ListsFor(GameScenes.GAME).Select(l => l.name));
-        Assert.Equal(new[] { AudioConsts.BgmLists.Menu }, Library.ListsFor(GameScenes.MENU).Select(l => l.name));
+            Library.ListsFor(SceneNames.GAME).Select(l => l.name));
+        Assert.Equal(new[] { AudioConsts.BgmLists.Menu }, Library.ListsFor(SceneNames.MENU).Select(l => l.name));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class SoundLibraryTests
         using var save = new SaveFolder();
         using var rt = new Engine.Core.Runtime();
         rt.AddSystem(new AudioMixer());
-        AudioManager manager = AudioSetup.AddManager(GameScenes.MENU, Library);
+        AudioManager manager = AudioSetup.AddManager(SceneNames.MENU, Library);
         new HeadlessHost(rt).RunFrames(30);
         BgmEntry song = Library.GetBgmList(AudioConsts.BgmLists.Menu)!.entries![manager.currentBgmIndex];
         Assert.Equal($"{song.title} - {song.author}", manager.currentSongName);

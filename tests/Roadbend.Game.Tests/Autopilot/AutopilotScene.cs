@@ -9,7 +9,7 @@ using Roadbend.Game.Tests.Save;
 using Roadbend.Game.Traffic;
 using Roadbend.Game.Vehicle;
 using Roadbend.Game.Vehicle.Links;
-using AutopilotBot = Roadbend.Game.Input.Autopilot;
+using AutopilotBot = Roadbend.Game.Autopilot.AutopilotDriver;
 
 namespace Roadbend.Game.Tests.Autopilots;
 

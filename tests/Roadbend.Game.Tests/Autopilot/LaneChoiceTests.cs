@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Roadbend.Game.Road;
-using AutopilotBot = Roadbend.Game.Input.Autopilot;
+using AutopilotBot = Roadbend.Game.Autopilot.AutopilotDriver;
 
 namespace Roadbend.Game.Tests.Autopilots;
 

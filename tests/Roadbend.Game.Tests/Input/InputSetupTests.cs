@@ -3,7 +3,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Input;
 using Roadbend.Engine.Platform;
-using Roadbend.Game.Boot;
+using Roadbend.Game.Core;
 using Roadbend.Game.Input;
 
 namespace Roadbend.Game.Tests.Input;

@@ -1,7 +1,7 @@
+using Roadbend.Game.Content.DevScenes;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
-using Roadbend.Game.Content.Scenes;
 using Roadbend.Game.Tests.Save;
 
 namespace Roadbend.Game.Tests.Menu;

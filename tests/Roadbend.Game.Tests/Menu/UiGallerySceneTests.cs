@@ -1,8 +1,8 @@
+using Roadbend.Game.Content.DevScenes;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Ui;
-using Roadbend.Game.Content.Scenes;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
 using Roadbend.Game.Tests.Save;

@@ -1,11 +1,11 @@
+using Roadbend.Game.Content.DevScenes;
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Physics;
 using Roadbend.Engine.Rendering;
-using Roadbend.Game.Boot;
+using Roadbend.Game.Core;
 using Roadbend.Game.Content.Models;
-using Roadbend.Game.Content.Scenes;
 
 namespace Roadbend.Game.Tests.Models;
 

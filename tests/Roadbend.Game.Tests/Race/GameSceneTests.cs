@@ -3,6 +3,7 @@ using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
+using Roadbend.Game.Core;
 using Roadbend.Game.Boot;
 using Roadbend.Game.Content.Scenes;
 using Roadbend.Game.Levels;
@@ -61,7 +62,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(CampaignCatalog.Main.worlds[0].levels[0].unlockDistance, gm.targetDistance);
 
         LevelManager.instance.SetupCampaignNextLevel();
-        _rt!.Scenes.LoadScene(GameScenes.GAME);
+        _rt!.Scenes.LoadScene(SceneNames.GAME);
         _host!.RunFrames(2);
 
         Assert.Same(CampaignCatalog.Main.worlds[0].levels[1], GameMaster.instance!.level);
@@ -84,7 +85,7 @@ public sealed class GameSceneTests : IDisposable
         EngineSetup.AddSystems(_rt);
         GameScenes.RegisterAll(_rt.Scenes);
         _host = new HeadlessHost(_rt);
-        _rt.Scenes.LoadImmediately(GameScenes.GAME);
+        _rt.Scenes.LoadImmediately(SceneNames.GAME);
         _host.Step();
         return GameMaster.instance!;
     }

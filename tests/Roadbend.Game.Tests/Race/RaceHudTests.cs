@@ -4,6 +4,7 @@ using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Input;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Ui;
+using Roadbend.Game.Core;
 using Roadbend.Game.Audio;
 using Roadbend.Game.Boot;
 using Roadbend.Game.Content.Prefabs.Hud;
@@ -136,7 +137,7 @@ public sealed class RaceHudTests : IDisposable
         EngineSetup.AddSystems(_rt);
         GameScenes.RegisterAll(_rt.Scenes);
         _host = new HeadlessHost(_rt);
-        _rt.Scenes.LoadImmediately(GameScenes.GAME);
+        _rt.Scenes.LoadImmediately(SceneNames.GAME);
         _host.Step();
         _car = VehicleBehavior.instance!;
     }

@@ -1,11 +1,12 @@
+using Roadbend.Game.Autopilot;
 using System.Globalization;
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Rendering;
+using Roadbend.Game.Core;
 using Roadbend.Game.Ads;
-using Roadbend.Game.Boot;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
 using Roadbend.Game.Content.Sound;
@@ -37,7 +38,7 @@ public static class GameScene
     public static void Build()
     {
         SelectLevel();
-        AudioSetup.AddManager(GameScenes.GAME);
+        AudioSetup.AddManager(SceneNames.GAME);
 
         var controller = new GameObject(CONTROLLER);
         controller.SetActive(false);
@@ -63,7 +64,7 @@ public static class GameScene
         hud.Wire(master, car.GetComponent<VehicleBehavior>(), wallet, world.Curvature);
         if (LaunchOptions.Current.Autopilot)
         {
-            new GameObject(AUTOPILOT).AddComponent<Autopilot>();
+            new GameObject(AUTOPILOT).AddComponent<AutopilotDriver>();
         }
 
         RegisterSummary();

@@ -10,19 +10,11 @@ namespace Roadbend.Game.Content.Scenes;
 /// <summary>Registers every scene of the game by name.</summary>
 public static class GameScenes
 {
-    public const string MENU = "menu";
-    public const string GAME = "game";
-    public const string CREDITS = "credits";
-
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(MENU, BuildMenu);
-        scenes.Register(GAME, GameScene.Build);
-        scenes.Register(CREDITS, static () => Placeholder("Credits", new Color(0.3f, 0.12f, 0.3f)));
-        SandboxScene.Register(scenes);
-        UiTestScene.Register(scenes);
-        UiGalleryScene.Register(scenes);
-        RoadPreviewScene.Register(scenes);
+        scenes.Register(SceneNames.MENU, BuildMenu);
+        scenes.Register(SceneNames.GAME, GameScene.Build);
+        scenes.Register(SceneNames.CREDITS, static () => Placeholder("Credits", new Color(0.3f, 0.12f, 0.3f)));
     }
 
     private static void BuildMenu()
@@ -30,7 +22,7 @@ public static class GameScenes
         var bootstrap = new GameObject("Bootstrap");
         bootstrap.AddComponent<GameManager>();
         bootstrap.AddComponent<SaveScript>();
-        AudioSetup.AddManager(MENU);
+        AudioSetup.AddManager(SceneNames.MENU);
         Placeholder("Roadbend", new Color(0.1f, 0.16f, 0.36f));
     }
 

@@ -1,10 +1,10 @@
+using Roadbend.Game.Core;
 using System.Globalization;
 using Roadbend.Engine.Audio;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Audio;
 using Roadbend.Game.Content.Sound.Effects;
 using Roadbend.Game.Content.Sound.Music;
-using Roadbend.Game.Content.Scenes;
 
 namespace Roadbend.Game.Content.Sound;
 
@@ -91,7 +91,7 @@ public sealed class SoundLibrary
     /// The cassettes a scene carries, its default first: the race has the game, rival and mafia cassettes; the
     /// menu and the credits the menu cassette.
     /// </summary>
-    public BgmList[] ListsFor(string sceneName) => sceneName == GameScenes.GAME
+    public BgmList[] ListsFor(string sceneName) => sceneName == SceneNames.GAME
         ? new[] { _lists[AudioConsts.BgmLists.Game], _lists[AudioConsts.BgmLists.Rival], _lists[AudioConsts.BgmLists.Mafia] }
         : new[] { _lists[AudioConsts.BgmLists.Menu] };
 

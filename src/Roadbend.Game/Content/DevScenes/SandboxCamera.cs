@@ -3,7 +3,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Timing;
 
-namespace Roadbend.Game.Content.Models.Sandbox;
+namespace Roadbend.Game.Content.DevScenes;
 
 /// <summary>
 /// A plain chase view for the sandbox: trails the target from behind and above, looks a little ahead of it, and

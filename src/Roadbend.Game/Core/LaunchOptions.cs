@@ -1,4 +1,4 @@
-namespace Roadbend.Game.Boot;
+namespace Roadbend.Game.Core;
 
 /// <summary>What the command line asked of this run. The game reads it at boot and when a race starts.</summary>
 public sealed class LaunchOptions

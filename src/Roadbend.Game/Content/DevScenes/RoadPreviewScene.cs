@@ -4,15 +4,15 @@ using Roadbend.Engine.Physics;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Scenes;
 using Roadbend.Engine.Ui;
-using Roadbend.Game.Boot;
+using Roadbend.Game.Core;
 using Roadbend.Game.Content.Models;
-using Roadbend.Game.Content.Models.Sandbox;
+using Roadbend.Game.Content.DevScenes;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Road;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Road;
 
-namespace Roadbend.Game.Content.Scenes;
+namespace Roadbend.Game.Content.DevScenes;
 
 /// <summary>
 /// "road-preview": the race's road and world without a race. A coupé cruises down the streamed road under a chase

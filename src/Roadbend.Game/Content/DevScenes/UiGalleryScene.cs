@@ -7,7 +7,7 @@ using Roadbend.Game.Input;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
 
-namespace Roadbend.Game.Content.Scenes;
+namespace Roadbend.Game.Content.DevScenes;
 
 /// <summary>
 /// "ui-gallery": the game's front-end pieces on one screen for checking how they look: texts in sizes and styles,

@@ -6,7 +6,7 @@ using Roadbend.Game.Input;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
 
-namespace Roadbend.Game.Content.Scenes;
+namespace Roadbend.Game.Content.DevScenes;
 
 public static partial class UiGalleryScene
 {

@@ -5,7 +5,7 @@ using Roadbend.Engine.Ui;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
 
-namespace Roadbend.Game.Content.Scenes;
+namespace Roadbend.Game.Content.DevScenes;
 
 // The race-announcement card: a small road view under the scroller's banners and dialogue box.
 public static partial class UiGalleryScene

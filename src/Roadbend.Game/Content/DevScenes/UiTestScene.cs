@@ -5,7 +5,7 @@ using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Scenes;
 using Roadbend.Engine.Ui;
 
-namespace Roadbend.Game.Content.Scenes;
+namespace Roadbend.Game.Content.DevScenes;
 
 /// <summary>
 /// "ui-test": every widget kind on one 1920 × 1080 canvas for checking how the UI draws: corner labels on each

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadbend.Engine.Rendering;
 
-namespace Roadbend.Game.Content.Models.Sandbox;
+namespace Roadbend.Game.Content.DevScenes;
 
 /// <summary>
 /// The world's look at a time of day (0..60 s of a 60-second day, night after 30): light colour, fog, sky blend,

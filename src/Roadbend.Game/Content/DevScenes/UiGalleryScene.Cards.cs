@@ -6,7 +6,7 @@ using Roadbend.Game.Input;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
 
-namespace Roadbend.Game.Content.Scenes;
+namespace Roadbend.Game.Content.DevScenes;
 
 // The header with the button prompts, and the text, widget and language cards.
 public static partial class UiGalleryScene

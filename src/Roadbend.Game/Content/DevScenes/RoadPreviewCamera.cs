@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Timing;
 
-namespace Roadbend.Game.Content.Prefabs.Road;
+namespace Roadbend.Game.Content.DevScenes;
 
 /// <summary>
 /// A plain chase view for looking at the road: trails the target from behind and above and looks a little ahead

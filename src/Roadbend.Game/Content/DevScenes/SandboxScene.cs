@@ -3,11 +3,11 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Scenes;
-using Roadbend.Game.Boot;
+using Roadbend.Game.Core;
 using Roadbend.Game.Content.Models;
-using Roadbend.Game.Content.Models.Sandbox;
+using Roadbend.Game.Content.DevScenes;
 
-namespace Roadbend.Game.Content.Scenes;
+namespace Roadbend.Game.Content.DevScenes;
 
 /// <summary>
 /// "sandbox": the model kit on show. A coupé is dropped onto a city road and rolls on under a chase view, with

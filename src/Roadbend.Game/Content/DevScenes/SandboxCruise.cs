@@ -3,7 +3,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
 using Roadbend.Engine.Timing;
 
-namespace Roadbend.Game.Content.Models.Sandbox;
+namespace Roadbend.Game.Content.DevScenes;
 
 /// <summary>
 /// Keeps a sandbox car rolling straight ahead at <see cref="speed"/>: through its rigid body when it has one

@@ -2,12 +2,13 @@ using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Input;
 using Roadbend.Engine.Timing;
+using Roadbend.Game.Input;
 using Roadbend.Game.Road;
 using Roadbend.Game.Traffic;
 using Roadbend.Game.Vehicle;
 using Roadbend.Game.Vehicle.Links;
 
-namespace Roadbend.Game.Input;
+namespace Roadbend.Game.Autopilot;
 
 /// <summary>
 /// A bot that races like a careful player, through the keys a player presses (<see cref="VirtualPlayer"/>), never
@@ -18,7 +19,7 @@ namespace Roadbend.Game.Input;
 /// gauge holds more than a boost. Where there is no car to drive it taps "any key" now and then, which is all the
 /// waits before a race ask for.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed class AutopilotDriver : Behaviour
 {
     public const int FIRST_LANE = 0;
     public const int LAST_LANE = 2;
