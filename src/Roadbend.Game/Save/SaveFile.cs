@@ -168,6 +168,12 @@ internal static class SaveFile
             }
 
             dict = new SaveDictionary();
+            if (CountMembers(root) != 1)
+            {
+                Log.Warning($"save file {path}: members other than 'items' are not read");
+                partial = true;
+            }
+
             int index = 0;
             foreach (JsonElement item in items.EnumerateArray())
             {
@@ -216,8 +222,25 @@ internal static class SaveFile
             return false;
         }
 
+        if (CountMembers(item) != 2)
+        {
+            Log.Warning($"save file {path}: items[{index}] of key '{Shown(k)}' has members other than one key and one value; they are not read");
+            clean = false;
+        }
+
         dict[k] = v;
         return clean;
+    }
+
+    private static int CountMembers(JsonElement obj)
+    {
+        int n = 0;
+        foreach (JsonProperty _ in obj.EnumerateObject())
+        {
+            n++;
+        }
+
+        return n;
     }
 
     /// <summary>The element's string; false for other kinds and for escapes that make no text (a lone surrogate).</summary>
