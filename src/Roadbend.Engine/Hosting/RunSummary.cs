@@ -6,34 +6,37 @@ namespace Roadbend.Engine.Hosting;
 /// <summary>
 /// The one line every run prints at its end for scripts:
 /// <c>summary: scene=… frames=… seconds=… mean_frame_ms=… alloc_bytes_per_frame=…</c> followed by the fields the
-/// game registers (distance=, state=, ...).
+/// game registers (distance=, state=, ...). The fields belong to the asynchronous flow that registers them, so
+/// runs side by side in one process (tests) keep their own.
 /// </summary>
 public static class RunSummary
 {
-    private static readonly List<(string Key, Func<string> Value)> _fields = new();
+    private static readonly AsyncLocal<List<(string Key, Func<string> Value)>?> _fields = new();
+
+    private static List<(string Key, Func<string> Value)> Fields => _fields.Value ??= new();
 
     /// <summary>Adds or replaces a field; its value is read when the line is printed.</summary>
     public static void SetField(string key, Func<string> value)
     {
-        int i = _fields.FindIndex(f => f.Key == key);
+        int i = Fields.FindIndex(f => f.Key == key);
         if (i >= 0)
         {
-            _fields[i] = (key, value);
+            Fields[i] = (key, value);
         }
         else
         {
-            _fields.Add((key, value));
+            Fields.Add((key, value));
         }
     }
 
-    public static void ClearFields() => _fields.Clear();
+    public static void ClearFields() => Fields.Clear();
 
     public static string Format(string scene, FrameStats stats)
     {
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"summary: scene={scene} frames={stats.Frames} seconds={stats.GameSeconds:0.###} ");
         sb.Append(CultureInfo.InvariantCulture, $"mean_frame_ms={stats.MeanFrameMs:0.###} alloc_bytes_per_frame={stats.AllocBytesPerFrame:0}");
-        foreach ((string key, Func<string> value) in _fields)
+        foreach ((string key, Func<string> value) in Fields)
         {
             string v;
             try

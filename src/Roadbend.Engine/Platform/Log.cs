@@ -18,10 +18,19 @@ public static class Log
 {
     private static readonly object _gate = new();
     private static StreamWriter? _file;
+    private static readonly AsyncLocal<Action<LogLevel, string>?> _listeners = new();
     private static TextWriter _console = Console.Error;
 
-    /// <summary>Raised for every line, on the calling thread; tests use it to watch for errors.</summary>
-    public static event Action<LogLevel, string>? LineWritten;
+    /// <summary>
+    /// Raised for every line, on the calling thread, to the listeners of the asynchronous flow that writes it (the
+    /// game's main thread and the work it starts, or one test): tests use it to watch for errors, and see only their
+    /// own while others run beside them.
+    /// </summary>
+    public static event Action<LogLevel, string>? LineWritten
+    {
+        add => _listeners.Value += value;
+        remove => _listeners.Value -= value;
+    }
 
     /// <summary>Counts of lines written per level since start (or the last <see cref="ResetCounts"/>).</summary>
     public static int ErrorCount { get; private set; }
@@ -107,6 +116,6 @@ public static class Log
             _file?.WriteLine(line);
         }
 
-        LineWritten?.Invoke(level, message);
+        _listeners.Value?.Invoke(level, message);
     }
 }

@@ -10,10 +10,14 @@ namespace Roadbend.Game.Leaderboard;
 /// </summary>
 public sealed class LeaderboardManager : Behaviour
 {
-    private static LeaderboardManager? _instance;
+    private static LeaderboardManager? Registered
+    {
+        get => RuntimeServices.Get<LeaderboardManager>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>The single live client, or null.</summary>
-    public static LeaderboardManager? Instance => _instance.IsAlive() ? _instance : null;
+    public static LeaderboardManager? Instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Submits one endless result; <paramref name="callback"/> is called once with the outcome.</summary>
     public void SubmitScore(int score, Action<bool, SubmitScoreResponse?>? callback)
@@ -24,13 +28,13 @@ public sealed class LeaderboardManager : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Destroy(gameObject);
             return;
         }
 
-        _instance = this;
+        Registered = this;
         DontDestroyOnLoad(gameObject);
     }
 }

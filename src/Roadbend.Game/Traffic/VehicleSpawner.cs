@@ -12,13 +12,17 @@ public sealed class VehicleSpawner : Behaviour
 {
     public const string DUPLICATE_WARNING = "COGLIONE METTI A POSTO";
 
-    private static VehicleSpawner? _instance;
+    private static VehicleSpawner? Registered
+    {
+        get => RuntimeServices.Get<VehicleSpawner>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>All cars alive that belong to the race besides the player's.</summary>
     public readonly List<GameObject> spawnedVehicles = new();
 
     /// <summary>The spawner of the race scene, or null.</summary>
-    public static VehicleSpawner? instance => _instance.IsAlive() ? _instance : null;
+    public static VehicleSpawner? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Sends the running mafia thug away (the end-of-level rival takes the road).</summary>
     public void StopMafiaThug()
@@ -27,12 +31,12 @@ public sealed class VehicleSpawner : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 }
