@@ -41,14 +41,35 @@ public static class FileStore
         string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         string tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            byte[] bytes = new UTF8Encoding(false).GetBytes(contents);
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(true);
-        }
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                byte[] bytes = new UTF8Encoding(false).GetBytes(contents);
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(true);
+            }
 
-        File.Move(tmp, path, overwrite: true);
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (IOException)
+        {
+            // A full disk leaves a cut-off temporary file; the target is untouched either way.
+            TryDelete(tmp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind, it is ignored at the next start and replaced by the next write.
+        }
     }
 
     /// <summary>
