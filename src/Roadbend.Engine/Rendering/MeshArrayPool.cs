@@ -6,8 +6,9 @@ namespace Roadbend.Engine.Rendering;
 /// <summary>
 /// Spare vertex and index arrays of merged meshes that were released (the batches of road chunks left behind),
 /// lent again to the next merge that needs the same length. Merges ask for lengths in a few size classes
-/// (<see cref="SizeClass"/>), so a new chunk nearly always finds arrays an old one gave back. Main thread only.
-/// Beyond <see cref="MAX_POOLED_BYTES"/> a returned array is left to the collector.
+/// (<see cref="SizeClass"/>), so a new chunk nearly always finds arrays an old one gave back. Each thread has its
+/// own spares (the game merges on its main thread; tests side by side on theirs). Beyond
+/// <see cref="MAX_POOLED_BYTES"/> a thread's returned array is left to the collector.
 /// </summary>
 internal static class MeshArrayPool
 {
@@ -19,11 +20,15 @@ internal static class MeshArrayPool
     /// <summary>Most spare mesh objects kept.</summary>
     private const int MAX_SPARE_MESHES = 256;
 
-    private static readonly Stack<Mesh> _spareMeshes = new();
+    [ThreadStatic]
+    private static Stack<Mesh>? _spareMeshes;
+    [ThreadStatic]
     private static long _pooledBytes;
 
-    /// <summary>Bytes held in spare arrays now.</summary>
+    /// <summary>Bytes held in this thread's spare arrays now.</summary>
     public static long PooledBytes => _pooledBytes;
+
+    private static Stack<Mesh> SpareMeshes => _spareMeshes ??= new Stack<Mesh>();
 
     /// <summary>
     /// The length a merge of <paramref name="count"/> elements asks for: the count itself up to
@@ -104,9 +109,9 @@ internal static class MeshArrayPool
     /// <summary>An emptied merged mesh given back earlier, or a new one.</summary>
     public static Mesh RentMesh(string name)
     {
-        while (_spareMeshes.Count > 0)
+        while (SpareMeshes.Count > 0)
         {
-            Mesh m = _spareMeshes.Pop();
+            Mesh m = SpareMeshes.Pop();
             if (string.Equals(m.Name, name, StringComparison.Ordinal))
             {
                 return m;
@@ -119,16 +124,16 @@ internal static class MeshArrayPool
     /// <summary>Keeps a merged mesh that nothing draws any more (its pooled arrays already given back).</summary>
     public static void ReturnMesh(Mesh mesh)
     {
-        if (!mesh.HasPooledArrays && _spareMeshes.Count < MAX_SPARE_MESHES)
+        if (!mesh.HasPooledArrays && SpareMeshes.Count < MAX_SPARE_MESHES)
         {
-            _spareMeshes.Push(mesh);
+            SpareMeshes.Push(mesh);
         }
     }
 
-    /// <summary>Drops every spare array and mesh (tests).</summary>
+    /// <summary>Drops every spare array and mesh of this thread (tests).</summary>
     public static void Clear()
     {
-        _spareMeshes.Clear();
+        SpareMeshes.Clear();
         Spares<Vector3>.ByLength.Clear();
         Spares<Vector2>.ByLength.Clear();
         Spares<Color>.ByLength.Clear();
@@ -141,6 +146,9 @@ internal static class MeshArrayPool
 
     private static class Spares<T>
     {
-        public static readonly Dictionary<int, Stack<T[]>> ByLength = new();
+        [ThreadStatic]
+        private static Dictionary<int, Stack<T[]>>? _byLength;
+
+        public static Dictionary<int, Stack<T[]>> ByLength => _byLength ??= new Dictionary<int, Stack<T[]>>();
     }
 }
