@@ -33,6 +33,12 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Counts culling passes; a renderer seen by the latest pass is visible.</summary>
     internal int CullPass { get; set; }
 
+    /// <summary>Spare arrays and meshes of this runtime's static batches (<see cref="MeshArrayPool"/>).</summary>
+    internal MeshArrayPool.Shelves MergePool { get; } = new();
+
+    /// <summary>The drawing copies this runtime's static batches share (<see cref="BatchMaterials"/>).</summary>
+    internal List<Material> BatchMaterialCopies { get; } = new();
+
     /// <summary>The render world of the current runtime (made on first use).</summary>
     public static RenderWorld Current => Of(Runtime.Current);
 

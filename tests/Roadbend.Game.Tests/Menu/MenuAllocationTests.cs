@@ -3,9 +3,11 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Tests.Save;
+using Roadbend.Game.Tests.Support;
 
 namespace Roadbend.Game.Tests.Menu;
 
+[Collection(Serial.NAME)]
 public sealed class MenuAllocationTests : IDisposable
 {
     private readonly SaveFolder _save = new();

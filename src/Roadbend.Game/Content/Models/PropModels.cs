@@ -82,7 +82,7 @@ public static class PropModels
     }
 
     /// <summary>A green direction sign on two posts, 4.2 m wide, its face toward −z; white bars stand for the text.</summary>
-    public static Mesh Sign => _sign ??= BuildSign();
+    public static Mesh Sign => LazyInitializer.EnsureInitialized(ref _sign, static () => BuildSign());
 
     /// <summary>A billboard 9 × 4 m on a post 6 m up, its face toward −z, lit from below by three lamps.</summary>
     public static Mesh Billboard(int seed)
