@@ -23,6 +23,8 @@ internal static class CommandLine
           --language CODE         use this language instead of the system's (en, it, fr, de, es, ru)
           --fullscreen | --windowed
           --size WxH              window size (default 1380x480)
+          --pass-timing           report the time of each drawing pass (update, 3d, sky, bloom, ui, present)
+          --uncapped              draw as fast as possible instead of at the target frame rate
           --help
         """;
 
@@ -64,6 +66,8 @@ internal static class CommandLine
                     case "--fullscreen": o.FullScreen = true; break;
                     case "--windowed": o.FullScreen = false; break;
                     case "--size": ParseSize(o, Next()); break;
+                    case "--pass-timing": o.PassTiming = true; break;
+                    case "--uncapped": o.Uncapped = true; break;
                     case "--help" or "-h": error = USAGE; return null;
                     default: throw new FormatException($"unknown option {a}");
                 }

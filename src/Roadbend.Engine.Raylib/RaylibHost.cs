@@ -35,6 +35,12 @@ public sealed class RaylibHost
 
     public IReadOnlyList<RaylibModule> Modules => _modules;
 
+    /// <summary>Set before <see cref="Run"/> to split each frame's time by pass (null: no split).</summary>
+    public PassTimer? Passes { get; set; }
+
+    /// <summary>Run as fast as the machine allows instead of at the clock's target frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
     public void AddModule(RaylibModule module) => _modules.Add(module);
 
     /// <summary>
@@ -104,11 +110,12 @@ public sealed class RaylibHost
         {
             m.DescribeRun(addField);
         }
+
+        Passes?.Describe(addField);
     }
 
     private void Loop(int maxFrames, float maxSeconds, string? screenshotPath)
     {
-        int planned = maxFrames > 0 ? maxFrames : maxSeconds > 0 ? (int)(maxSeconds * 60) : 0;
         bool first = true;
         while (!Rl.WindowShouldClose() && !_runtime.QuitRequested)
         {
@@ -118,12 +125,14 @@ public sealed class RaylibHost
             Width = Rl.GetScreenWidth();
             Height = Rl.GetScreenHeight();
             Stats.BeginFrame();
+            Passes?.Begin(PassTimer.UPDATE);
             foreach (RaylibModule m in _modules)
             {
                 m.BeforeFrame(_runtime);
             }
 
             _runtime.Frame(dt);
+            Passes?.End();
             bool last = (maxFrames > 0 && Stats.Frames + 1 >= maxFrames) ||
                 (maxSeconds > 0 && _runtime.Clock.UnscaledTime >= maxSeconds);
             Rl.BeginDrawing();
@@ -140,13 +149,15 @@ public sealed class RaylibHost
                 SaveScreenshot(screenshotPath);
             }
 
+            Passes?.Begin(PassTimer.PRESENT);
             Rl.EndDrawing();
+            Passes?.EndFrame(Stats.Frames);
             foreach (RaylibModule m in _modules)
             {
                 m.AfterFrame(_runtime);
             }
 
-            Stats.EndFrame(planned);
+            Stats.EndFrame(maxFrames);
             Stats.GameSeconds = _runtime.Clock.Time;
             if (last)
             {
@@ -188,7 +199,7 @@ public sealed class RaylibHost
 
     private void ApplyTargetFps()
     {
-        int fps = _runtime.Clock.TargetFrameRate;
+        int fps = Uncapped ? 0 : _runtime.Clock.TargetFrameRate;
         if (fps != _appliedFps)
         {
             Rl.SetTargetFPS(fps);

@@ -43,6 +43,12 @@ public sealed class LaunchOptions
     /// <summary>Keys to press in a windowed or headless run, "time:key" pairs (seconds of wall time).</summary>
     public List<(float Time, string Key)> ScriptedKeys { get; } = new();
 
+    /// <summary>Split each windowed frame's time by pass and report it in the summary.</summary>
+    public bool PassTiming { get; set; }
+
+    /// <summary>Windowed runs draw as fast as they can instead of at the target frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
     public int WindowWidth { get; set; } = 1380;
 
     public int WindowHeight { get; set; } = 480;
