@@ -56,8 +56,9 @@ public sealed class RaylibHost
         }
 
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint |
-            (vsync ? Raylib_cs.ConfigFlags.VSyncHint : 0));
+        // No multisampling: the 3D view is drawn into a texture (which has none) and the UI is axis-aligned
+        // textured quads, so a multisampled window would only multiply the cost of every pixel shown.
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | (vsync ? Raylib_cs.ConfigFlags.VSyncHint : 0));
         Rl.InitWindow(Width, Height, WINDOW_TITLE);
         if (!Rl.IsWindowReady())
         {
@@ -103,9 +104,21 @@ public sealed class RaylibHost
         return true;
     }
 
-    /// <summary>Summary fields the modules report (draw calls and the like).</summary>
+    /// <summary>Milliseconds from the process's start to the first frame shown in the window.</summary>
+    public double StartupMs { get; private set; }
+
+    /// <summary>
+    /// Summary fields the modules report (draw calls and the like), the start-up time and the peak resident
+    /// memory of the process.
+    /// </summary>
     public void DescribeRun(Action<string, string> addField)
     {
+        addField("startup_ms", StartupMs.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+        using (var self = System.Diagnostics.Process.GetCurrentProcess())
+        {
+            addField("peak_mem_mb", (self.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         foreach (RaylibModule m in _modules)
         {
             m.DescribeRun(addField);
@@ -121,7 +134,6 @@ public sealed class RaylibHost
         {
             ApplyTargetFps();
             float dt = first ? 1f / 60f : Rl.GetFrameTime();
-            first = false;
             Width = Rl.GetScreenWidth();
             Height = Rl.GetScreenHeight();
             Stats.BeginFrame();
@@ -152,6 +164,11 @@ public sealed class RaylibHost
             Passes?.Begin(PassTimer.PRESENT);
             Rl.EndDrawing();
             Passes?.EndFrame(Stats.Frames);
+            if (first)
+            {
+                StartupMs = SinceProcessStart();
+            }
+
             foreach (RaylibModule m in _modules)
             {
                 m.AfterFrame(_runtime);
@@ -159,11 +176,18 @@ public sealed class RaylibHost
 
             Stats.EndFrame(maxFrames);
             Stats.GameSeconds = _runtime.Clock.Time;
+            first = false;
             if (last)
             {
                 break;
             }
         }
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private static void DrawCaption()
