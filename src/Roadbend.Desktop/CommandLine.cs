@@ -33,7 +33,7 @@ internal static class CommandLine
           --language CODE         use this language instead of the system's (en, it, fr, de, es, ru)
           --fullscreen | --windowed
           --size WxH              window size (default 1380x480)
-          --pass-timing           report the time of each drawing pass (update, 3d, sky, bloom, ui, present)
+          --pass-timing           report the time of each pass (update, 3d, cars, sky, blended, bloom, ui, present)
           --uncapped              draw as fast as possible instead of at the target frame rate
           --help
         """;

@@ -6,8 +6,8 @@ using Roadbend.Engine.Hosting;
 namespace Roadbend.Engine.Raylib;
 
 /// <summary>
-/// The per-pass split of a windowed frame (--pass-timing): the game's update, the 3D world, the sky, the bloom,
-/// the UI and the present, each ended with a flush and glFinish so the time of the software rasteriser lands in
+/// The per-pass split of a windowed frame (--pass-timing): the game's update, the 3D world, the merged moving
+/// meshes (cars), the sky, shadows with transparent pieces and particles, the bloom, the UI and the present, each ended with a flush and glFinish so the time of the software rasteriser lands in
 /// the pass that queued the work. Finishing every pass costs a little overall; read the split, not the sum.
 /// Steady frames only (after <see cref="FrameStats.WARMUP_FRAMES"/>).
 /// </summary>
@@ -15,12 +15,14 @@ public sealed unsafe class PassTimer
 {
     public const int UPDATE = 0;
     public const int WORLD = 1;
-    public const int SKY = 2;
-    public const int BLOOM = 3;
-    public const int UI = 4;
-    public const int PRESENT = 5;
+    public const int CARS = 2;
+    public const int SKY = 3;
+    public const int BLENDED = 4;
+    public const int BLOOM = 5;
+    public const int UI = 6;
+    public const int PRESENT = 7;
 
-    private static readonly string[] Names = { "update", "3d", "sky", "bloom", "ui", "present" };
+    private static readonly string[] Names = { "update", "3d", "cars", "sky", "blended", "bloom", "ui", "present" };
 
     private readonly double[] _sums = new double[Names.Length];
     private readonly delegate* unmanaged<void> _glFinish;

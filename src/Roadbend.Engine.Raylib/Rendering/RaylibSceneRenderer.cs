@@ -158,7 +158,9 @@ public sealed class RaylibSceneRenderer : RaylibModule
         Rlgl.EnableDepthTest();
         _world.SetFrame(view, world, s);
         _batcher.Build(_queue.Opaque);
+        _passes?.Begin(PassTimer.CARS);
         DrawBatches();
+        _passes?.Begin(PassTimer.WORLD);
         DrawItems(_batcher.Rest);
         _passes?.Begin(PassTimer.SKY);
         if (_sky.Draw(view, world.Settings.Skybox, s))
@@ -166,7 +168,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
             _stats.AddDraw(0);
         }
 
-        _passes?.Begin(PassTimer.WORLD);
+        _passes?.Begin(PassTimer.BLENDED);
 
         Count(_quads.DrawShadows(world, view, s, _textures), 2 * world.Shadows.Length);
         DrawItems(_queue.Blended);
