@@ -1,7 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Roadbend.Game.Serialization;
+using Roadbend.Game.Save.Serialization;
 
 namespace Roadbend.Game.Leaderboard;
 

@@ -4,6 +4,7 @@ using Roadbend.Engine.Scenes;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Core;
 using Roadbend.Game.Leaderboard;
+using Roadbend.Game.Race;
 using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Content.Scenes;
