@@ -24,6 +24,12 @@ public sealed class LeaderboardPanel : Behaviour
     public const float FETCH_TIMEOUT = 5f;
     public const int TICKER_REPEATS = 10;
 
+    /// <summary>
+    /// Characters of the ticker handed to its text: more than its lane shows at once (the rest would be clipped).
+    /// The shown part of every scroll step is made when the rows arrive, so a running ticker makes no strings.
+    /// </summary>
+    public const int TICKER_WINDOW = 160;
+
     public const string LOADING = "Loading leaderboard...";
     public const string UNAVAILABLE = "Leaderboard unavailable.";
     public const string NO_CONNECTION = "Could not connect to leaderboard server.";
@@ -49,7 +55,12 @@ public sealed class LeaderboardPanel : Behaviour
     /// <summary>Called with the local distance record ("totalDistance") re-read after a table was shown.</summary>
     public Action<int>? distanceRecordRead;
 
+    // The ticker's line (one pass over the rows), that line ten times, and how many characters the scroll has
+    // moved to the end so far; the shown windows by offset within the line.
+    private string _line = string.Empty;
     private string _leaderboardString = string.Empty;
+    private int _offset;
+    private string[] _windows = Array.Empty<string>();
     private bool _isScrolling;
     private Coroutine? _scrollTask;
     private Coroutine? _fetchTask;
@@ -60,8 +71,10 @@ public sealed class LeaderboardPanel : Behaviour
     /// <summary>The ticker is scrolling.</summary>
     public bool isScrolling => _isScrolling;
 
-    /// <summary>The ticker's whole text as it stands (the shown rows, ten times, rotated by the steps so far).</summary>
-    public string leaderboardString => _leaderboardString;
+    /// <summary>The ticker's whole text as it stands: the rows ten times, rotated by the steps so far.</summary>
+    public string leaderboardString => _offset == 0
+        ? _leaderboardString
+        : string.Concat(_leaderboardString.AsSpan(_offset), _leaderboardString.AsSpan(0, _offset));
 
     /// <summary>Opens the panel, starts a fetch and plays the page sound.</summary>
     public void ShowLeaderboard()
@@ -168,15 +181,23 @@ public sealed class LeaderboardPanel : Behaviour
             line.AppendFormat(CultureInfo.InvariantCulture, "#{0} {1} {2} // ", e.rank, e.player_name, e.score);
         }
 
-        string once = line.ToString();
+        _line = line.ToString();
         line.Clear();
         for (int i = 0; i < TICKER_REPEATS; i++)
         {
-            line.Append(once);
+            line.Append(_line);
         }
 
         _leaderboardString = line.ToString();
-        SetTicker(_leaderboardString);
+        _offset = 0;
+        _windows = new string[_line.Length];
+        int shown = Math.Min(TICKER_WINDOW, _leaderboardString.Length);
+        for (int i = 0; i < _windows.Length; i++)
+        {
+            _windows[i] = BuildWindow(i, shown);
+        }
+
+        SetTicker(Window());
         StopScrolling();
         _scrollTask = StartCoroutine(SimpleScrollText());
     }
@@ -221,8 +242,8 @@ public sealed class LeaderboardPanel : Behaviour
         {
             if (_leaderboardString.Length >= 3)
             {
-                _leaderboardString = string.Concat(_leaderboardString.AsSpan(1), _leaderboardString.AsSpan(0, 1));
-                leaderboardText!.text = _leaderboardString;
+                _offset = (_offset + 1) % _leaderboardString.Length;
+                leaderboardText!.text = Window();
             }
 
             yield return step;
@@ -234,6 +255,19 @@ public sealed class LeaderboardPanel : Behaviour
 
         _isScrolling = false;
     }
+
+    // The first characters of the rotated text. The text repeats its line, so the window at an offset is the
+    // window at that offset within one line: there are only as many as the line is long.
+    private string Window() => _windows[_offset % _line.Length];
+
+    private string BuildWindow(int start, int length) => string.Create(length, (_line, start), static (span, state) =>
+    {
+        (string line, int at) = state;
+        for (int i = 0; i < span.Length; i++)
+        {
+            span[i] = line[(at + i) % line.Length];
+        }
+    });
 
     private void SetTicker(string text)
     {

@@ -18,13 +18,14 @@ public sealed class LeaderboardScene : IDisposable
     private readonly SaveFolder _save = new();
     private readonly Func<DateTime> _oldClock = SystemClock.UtcSource;
 
-    public LeaderboardScene()
+    /// <param name="network">Send requests over the real network transport instead of the scripted endpoint.</param>
+    public LeaderboardScene(bool network = false)
     {
         PlayerPrefs.Reset();
         Now = T0;
         SystemClock.UtcSource = () => Now;
         Runtime = new Runtime();
-        Runtime.AddSystem(new HttpService(Server.Transport));
+        Runtime.AddSystem(network ? new HttpService() : new HttpService(Server.Transport));
         Host = new HeadlessHost(Runtime);
         Log.LineWritten += OnLine;
     }
@@ -65,15 +66,33 @@ public sealed class LeaderboardScene : IDisposable
     }
 
     /// <summary>Creates the identity and the client and runs their first frame (registration starts there).</summary>
-    public LeaderboardManager Start()
+    public LeaderboardManager Start(string url = FakeLeaderboard.URL)
     {
-        LeaderboardManager client = LeaderboardServices.Ensure(FakeLeaderboard.URL);
+        LeaderboardManager client = LeaderboardServices.Ensure(url);
         Host.Step();
         return client;
     }
 
     /// <summary>Runs a few frames: long enough for an answered request to reach the routine waiting on it.</summary>
     public void Settle() => Host.RunFrames(3);
+
+    /// <summary>
+    /// Steps frames, a millisecond of wall time apart, until <paramref name="condition"/> holds or
+    /// <paramref name="wallSeconds"/> pass; returns the frames run. For requests on the real network.
+    /// </summary>
+    public int RunUntil(Func<bool> condition, float wallSeconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        while (!condition() && clock.Elapsed.TotalSeconds < wallSeconds)
+        {
+            Host.Step();
+            frames++;
+            Thread.Sleep(1);
+        }
+
+        return frames;
+    }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
     public void Run(float seconds) => Host.RunSeconds(seconds);
