@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Game.Content.Portraits;
@@ -42,13 +43,24 @@ public sealed class Cast
     public CastMember? MafiaMember(int id) =>
         id >= MafiaConsts.FIRST && id <= MafiaConsts.LAST ? _mafia[id - MafiaConsts.FIRST] : null;
 
-    /// <summary>Paints every portrait not painted yet on a worker thread, so none is painted when first shown.</summary>
-    public Task PaintInBackground() => Task.Run(() =>
+    /// <summary>Paints every portrait not painted yet, here and now, on one scratch canvas.</summary>
+    public void PaintAll()
     {
+        var scratch = new PortraitCanvas(CastMember.PORTRAIT_SIZE);
         foreach (CastMember m in _all)
         {
-            _ = m.picture;
-            _ = m.profile;
+            m.Paint(scratch);
         }
-    });
+    }
+
+    /// <summary>Paints every portrait not painted yet on worker threads, so none has to be painted when first shown.</summary>
+    public Task PaintInBackground() => Task.Run(() =>
+        Parallel.ForEach(Partitioner.Create(0, _all.Length, (_all.Length + 3) / 4), range =>
+        {
+            var scratch = new PortraitCanvas(CastMember.PORTRAIT_SIZE);
+            for (int i = range.Item1; i < range.Item2; i++)
+            {
+                _all[i].Paint(scratch);
+            }
+        }));
 }

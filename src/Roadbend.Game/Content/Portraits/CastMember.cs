@@ -4,15 +4,14 @@ namespace Roadbend.Game.Content.Portraits;
 
 /// <summary>
 /// One character of the game: who they are (name, a line about them) and how they look. Their two portraits
-/// are painted the first time either is asked for, from any thread, and kept for the run.
+/// are painted together the first time either is asked for, from any thread, and kept for the run.
 /// </summary>
 public sealed class CastMember
 {
     /// <summary>Portraits are painted this many pixels square.</summary>
     public const int PORTRAIT_SIZE = 256;
 
-    private readonly Lazy<Sprite> _picture;
-    private readonly Lazy<Sprite> _profile;
+    private PortraitPair? _portraits;
 
     public CastMember(CastRole role, int id, string name, string personality, PortraitLook look)
     {
@@ -21,10 +20,6 @@ public sealed class CastMember
         this.name = name;
         this.personality = personality;
         this.look = look;
-
-        // Publication only: a second thread asking meanwhile paints its own copy rather than waiting; the first one wins.
-        _picture = new Lazy<Sprite>(() => Paint(PortraitKind.Picture), LazyThreadSafetyMode.PublicationOnly);
-        _profile = new Lazy<Sprite>(() => Paint(PortraitKind.Profile), LazyThreadSafetyMode.PublicationOnly);
     }
 
     public CastRole role { get; }
@@ -41,19 +36,37 @@ public sealed class CastMember
     public PortraitLook look { get; }
 
     /// <summary>Head and shoulders on the character's card.</summary>
-    public Sprite picture => _picture.Value;
+    public Sprite picture => Portraits(null).Picture;
 
     /// <summary>The talking close-up.</summary>
-    public Sprite profile => _profile.Value;
+    public Sprite profile => Portraits(null).Profile;
 
     /// <summary>Both portraits have been painted.</summary>
-    public bool IsPainted => _picture.IsValueCreated && _profile.IsValueCreated;
+    public bool IsPainted => Volatile.Read(ref _portraits) is not null;
 
     public override string ToString() => $"{role} {id} {name}";
 
-    private Sprite Paint(PortraitKind kind)
+    /// <summary>Paints the portraits now unless they are painted, on <paramref name="scratch"/> (any size; the portraits keep theirs).</summary>
+    public void Paint(PortraitCanvas scratch) => Portraits(scratch);
+
+    private PortraitPair Portraits(PortraitCanvas? scratch)
+    {
+        if (Volatile.Read(ref _portraits) is { } painted)
+        {
+            return painted;
+        }
+
+        // Two threads asking at once each paint a copy rather than one waiting; the first copy stored wins.
+        PortraitCanvas canvas = scratch is { Size: PORTRAIT_SIZE } ? scratch : new PortraitCanvas(PORTRAIT_SIZE);
+        var made = new PortraitPair(Make(canvas, PortraitKind.Picture), Make(canvas, PortraitKind.Profile));
+        return Interlocked.CompareExchange(ref _portraits, made, null) ?? made;
+    }
+
+    private Sprite Make(PortraitCanvas canvas, PortraitKind kind)
     {
         string label = $"Portrait {role} {id} {kind}";
-        return Sprite.Create(PortraitPainter.Paint(look, kind, PORTRAIT_SIZE, label), label);
+        return Sprite.Create(PortraitPainter.Paint(canvas, look, kind, label), label);
     }
+
+    private sealed record PortraitPair(Sprite Picture, Sprite Profile);
 }

@@ -7,12 +7,12 @@ namespace Roadbend.Game.Content.Portraits;
 /// The square picture a portrait is painted into: premultiplied RGBA floats that shapes blend over with an
 /// anti-aliased edge about one pixel wide. Shapes are given in portrait units and placed through the current
 /// view (a zoom and a shift, so one character can be framed as a bust or as a close-up). Painting walks blocks of
-/// 8 × 8 pixels and works pixel by pixel only where an edge crosses a block, so big shapes cost little more than
+/// 16 × 16 pixels, splitting only those an edge crosses down to single pixels, so big shapes cost little more than
 /// their outline.
 /// </summary>
 public sealed class PortraitCanvas
 {
-    private const int BLOCK = 8;
+    private const int BLOCK = 16;
 
     private readonly float[] _rgba;
     private float _zoom = 1f;
@@ -56,42 +56,78 @@ public sealed class PortraitCanvas
         float slack = MathF.Max(1f, shape.Slack);
         for (int by = y0; by < y1; by += BLOCK)
         {
-            int bh = Math.Min(BLOCK, y1 - by);
             for (int bx = x0; bx < x1; bx += BLOCK)
             {
-                int bw = Math.Min(BLOCK, x1 - bx);
-                float d = shape.Inside(ToPortrait(bx + (bw * 0.5f), by + (bh * 0.5f))) * toPixels;
-                float reach = ((0.5f * MathF.Sqrt((bw * bw) + (bh * bh))) + 1f) * slack;
-                if (d <= -reach)
-                {
-                    continue;
-                }
+                Block(in shape, color, bx, by, Math.Min(BLOCK, x1 - bx), Math.Min(BLOCK, y1 - by), toPixels, slack);
+            }
+        }
+    }
 
-                if (d >= reach)
+    /// <summary>
+    /// Fills, skips or splits a block: a distance at its centre larger than the block's reach (less the shape's
+    /// slack) proves the whole block is inside or outside; otherwise its quarters are tried, down to single pixels.
+    /// </summary>
+    private void Block<T>(in T shape, Color color, int bx, int by, int bw, int bh, float toPixels, float slack)
+        where T : struct, IPortraitShape
+    {
+        if (bw <= 2 && bh <= 2)
+        {
+            for (int y = by; y < by + bh; y++)
+            {
+                for (int x = bx; x < bx + bw; x++)
                 {
-                    for (int y = by; y < by + bh; y++)
+                    float cover = (shape.Inside(ToPortrait(x + 0.5f, y + 0.5f)) * toPixels) + 0.5f;
+                    if (cover > 0f)
                     {
-                        for (int x = bx; x < bx + bw; x++)
-                        {
-                            Blend(x, y, color, 1f);
-                        }
-                    }
-
-                    continue;
-                }
-
-                for (int y = by; y < by + bh; y++)
-                {
-                    for (int x = bx; x < bx + bw; x++)
-                    {
-                        float cover = (shape.Inside(ToPortrait(x + 0.5f, y + 0.5f)) * toPixels) + 0.5f;
-                        if (cover > 0f)
-                        {
-                            Blend(x, y, color, MathF.Min(cover, 1f));
-                        }
+                        Blend(x, y, color, MathF.Min(cover, 1f));
                     }
                 }
             }
+
+            return;
+        }
+
+        float d = shape.Inside(ToPortrait(bx + (bw * 0.5f), by + (bh * 0.5f))) * toPixels;
+        float reach = ((0.5f * MathF.Sqrt((bw * bw) + (bh * bh))) + 1f) * slack;
+        if (d <= -reach)
+        {
+            return;
+        }
+
+        if (d >= reach)
+        {
+            Cover(bx, by, bw, bh, color);
+            return;
+        }
+
+        int hw = (bw + 1) / 2;
+        int hh = (bh + 1) / 2;
+        Block(in shape, color, bx, by, hw, hh, toPixels, slack);
+        if (bw > hw)
+        {
+            Block(in shape, color, bx + hw, by, bw - hw, hh, toPixels, slack);
+        }
+
+        if (bh > hh)
+        {
+            Block(in shape, color, bx, by + hh, hw, bh - hh, toPixels, slack);
+            if (bw > hw)
+            {
+                Block(in shape, color, bx + hw, by + hh, bw - hw, bh - hh, toPixels, slack);
+            }
+        }
+    }
+
+    /// <summary>Sets the whole canvas to one colour (transparent to start afresh).</summary>
+    public void Clear(Color color)
+    {
+        float a = color.a;
+        for (int i = 0; i < _rgba.Length; i += 4)
+        {
+            _rgba[i] = color.r * a;
+            _rgba[i + 1] = color.g * a;
+            _rgba[i + 2] = color.b * a;
+            _rgba[i + 3] = a;
         }
     }
 
@@ -105,6 +141,8 @@ public sealed class PortraitCanvas
 
         var frame = Shape.Box(0f, 0f, 1f, 1f, cornerRadius);
         byte[] bytes = texture.Pixels;
+        float corner0 = cornerRadius * Size;
+        float corner1 = Size - corner0;
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
@@ -118,22 +156,44 @@ public sealed class PortraitCanvas
                 }
 
                 // Only the pixels near a corner can be outside the rounded frame.
-                bool corner = (x < cornerRadius * Size || x >= Size - (cornerRadius * Size)) && (y < cornerRadius * Size || y >= Size - (cornerRadius * Size));
+                bool corner = (x < corner0 || x >= corner1) && (y < corner0 || y >= corner1);
                 float keep = corner ? Math.Clamp((frame.Inside(new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size)) * Size) + 0.5f, 0f, 1f) : 1f;
-                bytes[i] = ToByte(_rgba[i] / a);
-                bytes[i + 1] = ToByte(_rgba[i + 1] / a);
-                bytes[i + 2] = ToByte(_rgba[i + 2] / a);
-                bytes[i + 3] = ToByte(a * keep);
+                float unmultiply = 255f / a;
+                bytes[i] = ToByte(_rgba[i] * unmultiply);
+                bytes[i + 1] = ToByte(_rgba[i + 1] * unmultiply);
+                bytes[i + 2] = ToByte(_rgba[i + 2] * unmultiply);
+                bytes[i + 3] = ToByte(a * keep * 255f);
             }
         }
 
         texture.Apply();
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
 
     private Vector2 ToPortrait(float px, float py) =>
         new(((px / Size) - _shift.X) / _zoom, ((py / Size) - _shift.Y) / _zoom);
+
+    /// <summary>Blends a colour over a whole block; an opaque one simply replaces what is there.</summary>
+    private void Cover(int x0, int y0, int w, int h, Color c)
+    {
+        float a = c.a;
+        float keep = 1f - a;
+        float r = c.r * a;
+        float g = c.g * a;
+        float b = c.b * a;
+        for (int y = y0; y < y0 + h; y++)
+        {
+            Span<float> row = _rgba.AsSpan(((y * Size) + x0) * 4, w * 4);
+            for (int i = 0; i < row.Length; i += 4)
+            {
+                row[i] = r + (row[i] * keep);
+                row[i + 1] = g + (row[i + 1] * keep);
+                row[i + 2] = b + (row[i + 2] * keep);
+                row[i + 3] = a + (row[i + 3] * keep);
+            }
+        }
+    }
 
     private void Blend(int x, int y, Color c, float cover)
     {

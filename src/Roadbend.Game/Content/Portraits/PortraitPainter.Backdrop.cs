@@ -7,7 +7,7 @@ public sealed partial class PortraitPainter
     private void Backdrop()
     {
         Color back = _look.background;
-        Fill(Shape.Box(0f, 0f, 1f, 1f), back);
+        _canvas.Clear(back);
         Color light = Tint(back, 0.2f);
         if (_kind == PortraitKind.Profile)
         {

@@ -108,14 +108,13 @@ public sealed partial class PortraitPainter
 
             case HairStyle.Quiff:
             {
-                ShortHair(hair, line);
-                // Swept up from the left temple and over to the right, higher at the front.
-                var wave = Shape.Cut(Shape.Grow(Shape.Polygon(
-                    CX - sx + 0.02f, top + 0.06f, CX - 0.11f, top, CX - 0.04f, top - 0.045f, CX + 0.05f, top - 0.062f,
-                    CX + 0.12f, top - 0.045f, CX + 0.155f, top, CX + sx - 0.01f, top + 0.065f), 0.02f), Forehead(line, 0.03f));
-                Rimmed(wave, hair);
-                Fill(Shape.Curve(CX + 0.03f, top + 0.05f, 0.1f, 215f, 290f, 0.016f), shine);
-                Fill(Shape.Curve(CX + 0.06f, top + 0.09f, 0.11f, 230f, 285f, 0.008f), HairShade);
+                ShortHair(hair, top + 0.07f);
+
+                // A pompadour rolled up off the forehead, fuller on the right.
+                var roll = Shape.Union(Shape.Ellipse(CX + 0.01f, top + 0.01f, 0.14f, 0.058f), Shape.Ellipse(CX + 0.07f, top - 0.012f, 0.1f, 0.052f));
+                Rimmed(roll, hair);
+                Fill(Shape.Curve(CX + 0.05f, top + 0.06f, 0.1f, 220f, 300f, 0.014f), shine);
+                Fill(Shape.Curve(CX - 0.02f, top + 0.1f, 0.1f, 235f, 290f, 0.008f), HairShade);
                 break;
             }
 

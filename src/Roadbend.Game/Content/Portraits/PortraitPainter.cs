@@ -20,6 +20,9 @@ public sealed partial class PortraitPainter
 
     public const float PROFILE_ZOOM = 1.5f;
 
+    /// <summary>The portraits' rounded corners, as a share of their size.</summary>
+    public const float CORNER = 0.08f;
+
     private static readonly Color _rim = Color.FromHex("#1A1C2C");
     private static readonly Color _dark = Color.FromHex("#22202A");
 
@@ -40,15 +43,20 @@ public sealed partial class PortraitPainter
     }
 
     /// <summary>Paints one portrait of a look into a new texture of <paramref name="size"/> pixels square.</summary>
-    public static Texture2D Paint(PortraitLook look, PortraitKind kind, int size, string name)
+    public static Texture2D Paint(PortraitLook look, PortraitKind kind, int size, string name) =>
+        Paint(new PortraitCanvas(size), look, kind, name);
+
+    /// <summary>Paints one portrait of a look into a texture of the canvas's size, reusing the canvas.</summary>
+    public static Texture2D Paint(PortraitCanvas canvas, PortraitLook look, PortraitKind kind, string name)
     {
-        var canvas = new PortraitCanvas(size);
+        canvas.Clear(Color.Clear);
         Paint(canvas, look, kind);
-        var texture = new Texture2D(size, size, name) { wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Trilinear };
-        canvas.CopyTo(texture, 0.08f);
+        var texture = new Texture2D(canvas.Size, canvas.Size, name) { wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Trilinear };
+        canvas.CopyTo(texture, CORNER);
         return texture;
     }
 
+    /// <summary>Paints one portrait of a look over what the canvas holds.</summary>
     public static void Paint(PortraitCanvas canvas, PortraitLook look, PortraitKind kind) =>
         new PortraitPainter(canvas, look, kind).PaintAll();
 
