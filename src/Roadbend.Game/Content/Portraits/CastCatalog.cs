@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Vehicle;
@@ -34,6 +35,15 @@ public static class CastCatalog
             }
         }
     }
+
+    /// <summary>Reads the shipped cast and paints all its portraits on worker threads.</summary>
+    public static Task PaintShippedInBackground() => Task.Run(async () =>
+    {
+        long start = Stopwatch.GetTimestamp();
+        Cast cast = Shipped;
+        await cast.PaintInBackground().ConfigureAwait(false);
+        Log.Info($"portraits painted: {cast.All.Count} characters in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
+    });
 
     public static Cast Load(string path)
     {
