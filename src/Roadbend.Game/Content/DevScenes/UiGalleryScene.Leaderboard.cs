@@ -12,7 +12,7 @@ namespace Roadbend.Game.Content.DevScenes;
 // list rows.
 public static partial class UiGalleryScene
 {
-    private const float LEADERBOARD_TOP = TOP + CARD_HEIGHT + 20f;
+    private const float LEADERBOARD_TOP = BOTTOM_TOP + BOTTOM_HEIGHT + 20f;
     private const float LEADERBOARD_HEIGHT = 230f;
     private const float ROW_HEIGHT = 34f;
 
