@@ -4,15 +4,16 @@ namespace Roadbend.Engine.Rendering;
 
 /// <summary>
 /// Where the sky can differ from the fog colour the picture is cleared to: above the horizon (lifted by the
-/// vertical bend) less the haze band. Found on the screen's left edge, centre and right edge, so a rolled camera's
-/// tilted horizon is covered too; the sky is drawn from the lowest of them up.
+/// vertical bend) less the haze band. Found on nine columns across the screen, so the curved and, under a rolled
+/// camera, tilted horizon is covered too; the sky is drawn from the lowest of them up.
 /// </summary>
 public static class SkyRegion
 {
     /// <summary>Below this elevation (less the lift) the sky is pure fog colour.</summary>
     public const float HAZE_FLOOR = -0.02f;
 
-    private const float MARGIN = 0.02f;
+    private const float MARGIN = 0.03f;
+    private const int COLUMNS = 9;
     private const int STEPS = 16;
 
     /// <summary>
@@ -28,8 +29,9 @@ public static class SkyRegion
 
         float threshold = horizonLift + HAZE_FLOOR;
         float lowest = float.MaxValue;
-        for (int column = -1; column <= 1; column++)
+        for (int i = 0; i < COLUMNS; i++)
         {
+            float column = -1f + (2f * i / (COLUMNS - 1));
             if (Elevation(inverse, view.Position, column, 1f) < threshold)
             {
                 continue;
@@ -43,7 +45,7 @@ public static class SkyRegion
             // The elevation rises from the bottom of a column to its top: halve the step until it meets the threshold.
             float lo = -1f;
             float hi = 1f;
-            for (int i = 0; i < STEPS; i++)
+            for (int step = 0; step < STEPS; step++)
             {
                 float mid = (lo + hi) * 0.5f;
                 if (Elevation(inverse, view.Position, column, mid) >= threshold)
