@@ -3,6 +3,7 @@ using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Core;
 using Roadbend.Game.Content.DevScenes;
+using Roadbend.Game.Content.Portraits;
 using Roadbend.Game.Content.Scenes;
 
 namespace Roadbend.Game.Boot;
@@ -60,6 +61,12 @@ public static class GameBoot
         GameScenes.RegisterAll(runtime.Scenes);
         DevScenes.RegisterAll(runtime.Scenes);
         Log.Info($"Roadbend {Application.version} starting; data folder {Application.persistentDataPath}");
+        if (!options.Headless)
+        {
+            // Ready long before the first race shows a face; a portrait asked for sooner is painted on the spot.
+            _ = CastCatalog.PaintShippedInBackground();
+        }
+
         return runtime;
     }
 

@@ -40,6 +40,12 @@ public sealed class LaunchOptions
     /// <summary>Language code to use instead of the system's ("it", "de", ...).</summary>
     public string? Language { get; set; }
 
+    /// <summary>The car dies after this many game seconds of a race (0: never).</summary>
+    public float EndAfter { get; set; }
+
+    /// <summary>The leaderboard endpoint for this run instead of the default one on this computer.</summary>
+    public string? LeaderboardUrl { get; set; }
+
     /// <summary>Keys to press in a windowed or headless run, "time:key" pairs (seconds of wall time).</summary>
     public List<(float Time, string Key)> ScriptedKeys { get; } = new();
 
