@@ -53,6 +53,11 @@ public static class GameScene
             controller.AddComponent<RaceEndTimer>().seconds = LaunchOptions.Current.EndAfter;
         }
 
+        if (LaunchOptions.Current.KeepAlive)
+        {
+            controller.AddComponent<RaceHealthKeeper>();
+        }
+
         controller.SetActive(true);
 
         GameObject car = PlayerCarPrefab.Build(new Vector3(RoadManager.lanePositions[1], 0f, 0f));
