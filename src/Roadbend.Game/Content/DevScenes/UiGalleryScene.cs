@@ -14,15 +14,15 @@ namespace Roadbend.Game.Content.DevScenes;
 /// every widget (buttons with focus, slider, toggles, plain, sprite and radial-fill images), the fade transition
 /// between two pages, the race announcements (a rival's line typing out in the dialogue box with its portrait,
 /// the picture and text banners), the button prompts of each device kind with the current one lit, a line of
-/// each shipped language, the whole cast's portraits and the opponent panel in its two forms. The layout is a
-/// 1920 × 1090 stage scaled to fit the window.
+/// each shipped language, the whole cast's portraits, the opponent panel in its two forms, and the mode select's
+/// leaderboard strip with the kinds of list rows. The layout is a 1920 × 1350 stage scaled to fit the window.
 /// </summary>
 public static partial class UiGalleryScene
 {
     public const string NAME = "ui-gallery";
 
     public const float STAGE_WIDTH = 1920f;
-    public const float STAGE_HEIGHT = 1090f;
+    public const float STAGE_HEIGHT = 1350f;
 
     private static readonly Color _background = new(0.06f, 0.075f, 0.12f);
     private static readonly Color _card = new(0.1f, 0.125f, 0.19f, 0.94f);
@@ -56,6 +56,7 @@ public static partial class UiGalleryScene
         HudCard(stage.transform, director);
         CastCard(stage.transform);
         OpponentCard(stage.transform);
+        LeaderboardCard(stage.transform);
     }
 
     /// <summary>A dark vertical gradient behind everything, lighter at the top.</summary>

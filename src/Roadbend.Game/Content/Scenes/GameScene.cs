@@ -11,6 +11,7 @@ using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Input;
+using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
@@ -38,6 +39,7 @@ public static class GameScene
     public static void Build()
     {
         SelectLevel();
+        LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
         AudioSetup.AddManager(SceneNames.GAME);
 
         var controller = new GameObject(CONTROLLER);
@@ -46,6 +48,16 @@ public static class GameScene
         controller.AddComponent<RivalChallengeManager>();
         DayNightCycle cycle = controller.AddComponent<DayNightCycle>();
         master.timeOfDayOverride = LaunchOptions.Current.TimeOfDay;
+        if (LaunchOptions.Current.EndAfter > 0f)
+        {
+            controller.AddComponent<RaceEndTimer>().seconds = LaunchOptions.Current.EndAfter;
+        }
+
+        if (LaunchOptions.Current.KeepAlive)
+        {
+            controller.AddComponent<RaceHealthKeeper>();
+        }
+
         controller.SetActive(true);
 
         GameObject car = PlayerCarPrefab.Build(new Vector3(RoadManager.lanePositions[1], 0f, 0f));
@@ -96,6 +108,7 @@ public static class GameScene
         RunSummary.SetField("health", static () => Number(VehicleBehavior.instance?.health));
         RunSummary.SetField("nitro", static () => Number(VehicleBehavior.instance?.nitro));
         RunSummary.SetField("panel", static () => OpenPanel(GameMaster.instance));
+        RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }
 
     /// <summary>Which panel the race shows: none, pause, gameover or win.</summary>
