@@ -14,6 +14,7 @@ using Roadbend.Game.Content.Prefabs.Pickups;
 using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Input;
+using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
@@ -41,6 +42,7 @@ public static class GameScene
     public static void Build()
     {
         SelectLevel();
+        LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
         AudioSetup.AddManager(SceneNames.GAME);
 
         var controller = new GameObject(CONTROLLER);
@@ -49,6 +51,16 @@ public static class GameScene
         controller.AddComponent<RivalChallengeManager>();
         DayNightCycle cycle = controller.AddComponent<DayNightCycle>();
         master.timeOfDayOverride = LaunchOptions.Current.TimeOfDay;
+        if (LaunchOptions.Current.EndAfter > 0f)
+        {
+            controller.AddComponent<RaceEndTimer>().seconds = LaunchOptions.Current.EndAfter;
+        }
+
+        if (LaunchOptions.Current.KeepAlive)
+        {
+            controller.AddComponent<RaceHealthKeeper>();
+        }
+
         controller.SetActive(true);
 
         GameObject car = PlayerCarPrefab.Build(new Vector3(RoadManager.lanePositions[1], 0f, 0f));
@@ -72,6 +84,7 @@ public static class GameScene
         {
             DropSetup.AddFlyingCoins(services, layer, counter, camera, master);
         }
+
         if (LaunchOptions.Current.Autopilot)
         {
             new GameObject(AUTOPILOT).AddComponent<AutopilotDriver>();
@@ -111,6 +124,7 @@ public static class GameScene
         RunSummary.SetField("traffic_max", static () => Count(VehicleSpawner.instance?.mostAlive));
         RunSummary.SetField("traffic_spawned", static () => Count(VehicleSpawner.instance?.spawnedCount));
         RunSummary.SetField("rams", static () => Count(VehicleSpawner.instance?.rams));
+        RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }
 
     /// <summary>Which panel the race shows: none, pause, gameover or win.</summary>

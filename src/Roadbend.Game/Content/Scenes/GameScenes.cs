@@ -3,6 +3,8 @@ using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Scenes;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Core;
+using Roadbend.Game.Leaderboard;
+using Roadbend.Game.Race;
 using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Content.Scenes;
@@ -22,6 +24,7 @@ public static class GameScenes
         var bootstrap = new GameObject("Bootstrap");
         bootstrap.AddComponent<GameManager>();
         bootstrap.AddComponent<SaveScript>();
+        LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
         AudioSetup.AddManager(SceneNames.MENU);
         Placeholder("Roadbend", new Color(0.1f, 0.16f, 0.36f));
     }

@@ -56,6 +56,6 @@ public sealed class Coin : Pickup, IPoolable
             return;
         }
 
-        model.transform.LocalRotation = MathUtil.FromEulerDegrees(0f, (Time.time * SPIN_SPEED) % 360f, 0f);
+        model.transform.LocalRotation = MathUtil.FromEulerDegrees(0f, (float)(Time.time * SPIN_SPEED % 360.0), 0f);
     }
 }

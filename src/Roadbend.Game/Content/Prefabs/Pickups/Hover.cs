@@ -12,10 +12,10 @@ public sealed class Hover : Behaviour
 
     protected override void Update()
     {
-        float t = Time.time;
-        transform.LocalRotation = MathUtil.FromEulerDegrees(0f, (t * degreesPerSecond) % 360f, 0f);
+        double t = Time.time;
+        transform.LocalRotation = MathUtil.FromEulerDegrees(0f, (float)(t * degreesPerSecond % 360.0), 0f);
         var p = transform.LocalPosition;
-        p.Y = height + (bob * MathF.Sin(t * 3f));
+        p.Y = height + (bob * (float)Math.Sin(t * 3.0));
         transform.LocalPosition = p;
     }
 }
