@@ -10,6 +10,7 @@ internal static class VirtualDisplay
 {
     private static readonly Lazy<string?> _display = new(Open);
     private static Process? _xvfb;
+    private static int? _number;
 
     /// <summary>Why windowed tests cannot run here, or null when they can.</summary>
     public static string? UnavailableReason =>
@@ -36,7 +37,7 @@ internal static class VirtualDisplay
 
         for (int n = 91; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
+            if (InUse(n))
             {
                 continue;
             }
@@ -56,9 +57,10 @@ internal static class VirtualDisplay
             p.ErrorDataReceived += static (_, _) => { };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
-            if (SpinWait.SpinUntil(() => File.Exists($"/tmp/.X11-unix/X{n}") || p.HasExited, 10_000) && !p.HasExited)
+            if (SpinWait.SpinUntil(() => File.Exists(SocketFile(n)) || p.HasExited, 10_000) && !p.HasExited)
             {
                 _xvfb = p;
+                _number = n;
                 AppDomain.CurrentDomain.ProcessExit += static (_, _) => Close();
                 return $":{n}";
             }
@@ -74,9 +76,54 @@ internal static class VirtualDisplay
         try
         {
             _xvfb?.Kill();
+            _xvfb?.WaitForExit(2_000);
         }
         catch (InvalidOperationException)
         {
+        }
+
+        // A killed server leaves its lock and socket behind; left there, every run would use up one display number.
+        if (_number is int n)
+        {
+            TryDelete(LockFile(n));
+            TryDelete(SocketFile(n));
+        }
+    }
+
+    /// <summary>A display number is taken while a live process holds its lock; files of a dead server are stale.</summary>
+    private static bool InUse(int n)
+    {
+        if (!File.Exists(LockFile(n)))
+        {
+            return File.Exists(SocketFile(n)) && !TryDelete(SocketFile(n));
+        }
+
+        try
+        {
+            int pid = int.Parse(File.ReadAllText(LockFile(n)).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            using Process holder = Process.GetProcessById(pid);
+            return !holder.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or IOException or OverflowException)
+        {
+            return !(TryDelete(LockFile(n)) && (!File.Exists(SocketFile(n)) || TryDelete(SocketFile(n))));
+        }
+    }
+
+    private static string LockFile(int n) => $"/tmp/.X{n}-lock";
+
+    private static string SocketFile(int n) => $"/tmp/.X11-unix/X{n}";
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
