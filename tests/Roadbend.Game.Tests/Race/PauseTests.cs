@@ -42,6 +42,7 @@ public sealed class PauseTests : IDisposable
     public void The_focused_button_of_the_pause_panel_takes_Enter_and_Space(Key key)
     {
         GameMaster gm = _race.Start(CustomLevels.Zen());
+        gm.ResumeButton!.onClick.AddListener(gm.Unpause); // as the race HUD wires it
         _race.RunGameSeconds(2.5f);
         PressPause();
         Assert.True(gm.isGamePaused);
