@@ -1,20 +1,30 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Roadbend.Game.Boot;
+using Roadbend.Game.Content.DevScenes;
+using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Core;
+using Roadbend.Game.Levels;
+using Roadbend.Game.Localization;
 
 namespace Roadbend.Desktop;
 
-/// <summary>Parses the command line into <see cref="LaunchOptions"/>; unknown switches are errors.</summary>
+/// <summary>
+/// Parses the command line into <see cref="LaunchOptions"/>. Every bad value gives one line naming the switch and
+/// what it accepts, before any window opens or any file is written; only a good line creates the data folder.
+/// </summary>
 internal static class CommandLine
 {
     public const string USAGE = """
         Usage: Roadbend [options]
           --headless              run without a window (fixed 1/60 s frames)
           --frames N              stop after N frames
-          --seconds N             stop after N seconds of game time
+          --seconds N             stop after N seconds of game time (at most 86400)
           --seed N                seed the random source (replayable runs)
           --data-dir DIR          keep the save file, settings and log in DIR
-          --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery, road-preview)
+          --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery, ui-test, road-preview)
           --mode M                start a race: endless | zen | rival | main:W:L | mafia:W:L
+                                  (with --scene road-preview: the zone to open with)
           --autopilot             a bot drives the car through the player's controls
           --dev                   development build: debug save file, the test level
           --time-of-day T         override the level's time of day (0..60)
@@ -26,91 +36,105 @@ internal static class CommandLine
           --help
         """;
 
-    /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>
+    private static readonly ParserConfiguration _configuration = new()
+    {
+        EnablePosixBundling = false,
+        ResponseFileTokenReplacer = null,
+    };
+
+    /// <summary>Returns the options, or null with <paramref name="error"/> set (the usage text for --help).</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
     {
-        var o = new LaunchOptions();
-        error = null;
-        for (int i = 0; i < args.Length; i++)
+        var switches = new Switches();
+        ParseResult result = switches.Command.Parse(args, _configuration);
+        var errors = new List<string>();
+        foreach (ParseError e in result.Errors)
         {
-            string a = args[i];
-            string Next()
-            {
-                if (i + 1 >= args.Length)
-                {
-                    throw new FormatException($"{a} needs a value");
-                }
+            errors.Add(Describe(e, result));
+        }
 
-                return args[++i];
-            }
-
-            try
+        foreach (Token t in result.Tokens)
+        {
+            if (t.Type == TokenType.Directive)
             {
-                switch (a)
-                {
-                    case "--headless": o.Headless = true; break;
-                    case "--frames": o.Frames = PositiveInt(a, Next()); break;
-                    case "--seconds": o.Seconds = PositiveFloat(a, Next()); break;
-                    case "--seed": o.Seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--data-dir": o.DataDir = Next(); break;
-                    case "--scene": o.Scene = Next(); break;
-                    case "--mode": o.Mode = Next(); break;
-                    case "--autopilot": o.Autopilot = true; break;
-                    case "--dev": o.Development = true; break;
-                    case "--time-of-day": o.TimeOfDay = Math.Clamp(float.Parse(Next(), CultureInfo.InvariantCulture), 0f, 60f); break;
-                    case "--screenshot": o.ScreenshotPath = Next(); break;
-                    case "--keys": ParseKeys(o, Next()); break;
-                    case "--language": o.Language = Next(); break;
-                    case "--fullscreen": o.FullScreen = true; break;
-                    case "--windowed": o.FullScreen = false; break;
-                    case "--size": ParseSize(o, Next()); break;
-                    case "--help" or "-h": error = USAGE; return null;
-                    default: throw new FormatException($"unknown option {a}");
-                }
-            }
-            catch (FormatException e)
-            {
-                error = $"{e.Message}\n{USAGE}";
-                return null;
+                errors.Add($"unknown switch '{t.Value}' (--help lists the switches)");
             }
         }
 
-        return o;
+        if (errors.Count == 0 && result.GetValue(switches.Help))
+        {
+            error = USAGE;
+            return null;
+        }
+
+        LaunchOptions? options = null;
+        if (errors.Count == 0)
+        {
+            options = switches.Apply(result);
+            CheckTogether(options, result, switches, errors);
+        }
+
+        if (errors.Count == 0 && options!.DataDir is string dir && DataFolder.Prepare(dir) is string folderError)
+        {
+            errors.Add(folderError);
+        }
+
+        error = errors.Count > 0 ? string.Join('\n', errors.Distinct()) : null;
+        return errors.Count > 0 ? null : options;
     }
 
-    private static int PositiveInt(string name, string v) =>
-        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
-            ? n
-            : throw new FormatException($"{name} needs a positive whole number, not '{v}'");
-
-    private static float PositiveFloat(string name, string v) =>
-        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float n) && n > 0
-            ? n
-            : throw new FormatException($"{name} needs a positive number, not '{v}'");
-
-    private static void ParseKeys(LaunchOptions o, string list)
+    private static string Describe(ParseError e, ParseResult result)
     {
-        foreach (string item in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        OptionResult? option = e.SymbolResult as OptionResult ?? e.SymbolResult?.Parent as OptionResult;
+        if (option is null)
         {
-            int colon = item.IndexOf(':');
-            if (colon <= 0 || !float.TryParse(item[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out float t))
-            {
-                throw new FormatException($"--keys entry '{item}' is not of the form SECONDS:KEY");
-            }
-
-            o.ScriptedKeys.Add((t, item[(colon + 1)..]));
+            string token = result.UnmatchedTokens.Count > 0 ? result.UnmatchedTokens[0] : string.Empty;
+            return $"unknown switch '{token}' (--help lists the switches)";
         }
+
+        string name = option.Option.Name;
+        if (e.Message.StartsWith(name + " needs", StringComparison.Ordinal))
+        {
+            return e.Message;
+        }
+
+        return option.Tokens.Count == 0
+            ? $"{name} needs {Switches.Needs(option.Option)}"
+            : $"{name} is given more than once; give it once";
     }
 
-    private static void ParseSize(LaunchOptions o, string v)
+    /// <summary>Checks that need more than one switch or the game's own tables.</summary>
+    private static void CheckTogether(LaunchOptions o, ParseResult r, Switches s, List<string> errors)
     {
-        string[] parts = v.Split('x');
-        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200)
+        if (o.Scene is string scene && !GameBoot.SceneList.Contains(scene))
         {
-            throw new FormatException($"--size needs WIDTHxHEIGHT (at least 320x200), not '{v}'");
+            errors.Add($"--scene needs one of {string.Join(", ", GameBoot.SceneList)}, not '{scene}'");
         }
 
-        o.WindowWidth = w;
-        o.WindowHeight = h;
+        if (o.Mode is string mode)
+        {
+            bool preview = o.Scene == RoadPreviewScene.NAME;
+            if (!LaunchMode.IsKnown(mode) && !(preview && RoadChunkPrefabs.Shipped.Find(mode) is not null))
+            {
+                errors.Add(preview
+                    ? $"--mode needs a zone name or {LaunchMode.ALLOWED}, not '{mode}'"
+                    : $"--mode needs {LaunchMode.ALLOWED}, not '{mode}'");
+            }
+        }
+
+        if (r.GetValue(s.FullScreen) && r.GetValue(s.Windowed))
+        {
+            errors.Add("--fullscreen and --windowed contradict each other; give one of them");
+        }
+
+        if (o.Language is string code && !StringTables.IsShippedCode(code))
+        {
+            errors.Add($"--language needs one of {string.Join(", ", StringTables.ShippedCodes())}, not '{code}'");
+        }
+
+        if (o.ScreenshotPath is string png && DataFolder.CheckFileTarget(png) is string why)
+        {
+            errors.Add($"--screenshot needs a file path in an existing folder, not '{png}' ({why})");
+        }
     }
 }

@@ -28,23 +28,6 @@ public sealed class HostRunTests
         Assert.Contains("--headless", r.Output + r.Errors);
     }
 
-    [Theory]
-    [InlineData("--frames", "abc")]
-    [InlineData("--no-such-switch", "")]
-    [InlineData("--size", "10x10")]
-    public void Bad_command_lines_are_refused_with_usage(string flag, string value)
-    {
-        var args = new List<string> { flag };
-        if (value.Length > 0)
-        {
-            args.Add(value);
-        }
-
-        GameProcess.Result r = GameProcess.Run(args);
-        Assert.Equal(2, r.ExitCode);
-        Assert.Contains("Usage: Roadbend", r.Errors);
-    }
-
     [WindowedFact]
     public void Windowed_run_writes_a_screenshot_of_the_menu()
     {

@@ -36,13 +36,13 @@ public sealed class RaceRunTests
     }
 
     [Fact]
-    public void An_unknown_mode_is_reported_and_an_endless_race_starts_instead()
+    public void An_unknown_mode_is_refused_before_any_race_starts()
     {
-        GameProcess.Result r = Race("--mode", "sprint", "--seconds", "3");
+        GameProcess.Result r = GameProcess.Run(["--headless", "--mode", "sprint", "--seconds", "3", "--data-dir", GameProcess.TempDataDir()]);
 
-        Assert.Contains("--mode 'sprint' is not one of", r.Output + r.Errors);
-        Assert.Contains("no level is selected; an endless race is started", r.Output + r.Errors);
-        Assert.Equal("Racing", r.Summary()["state"]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--mode needs endless, zen, rival", r.Errors);
+        Assert.DoesNotContain("summary:", r.Output);
     }
 
     [Fact]

@@ -24,15 +24,7 @@ public sealed partial class Runtime
         for (int s = 0; s < steps; s++)
         {
             Clock.InFixedStep = true;
-            for (int i = 0; i < _fixedUpdates.Count; i++)
-            {
-                Behaviour b = _fixedUpdates[i];
-                if (b.Started)
-                {
-                    CallSafely(b, static x => x.InvokeFixedUpdate(), "FixedUpdate");
-                }
-            }
-
+            _fixedUpdates.Walk(this, static x => x.InvokeFixedUpdate(), "FixedUpdate");
             for (int i = 0; i < _systems.Count; i++)
             {
                 _systems[i].FixedStep(Clock.FixedDeltaTime);
@@ -42,24 +34,9 @@ public sealed partial class Runtime
         }
 
         RunPendingStarts();
-        for (int i = 0; i < _updates.Count; i++)
-        {
-            Behaviour b = _updates[i];
-            if (b.Started)
-            {
-                CallSafely(b, static x => x.InvokeUpdate(), "Update");
-            }
-        }
-
+        _updates.Walk(this, static x => x.InvokeUpdate(), "Update");
         Scheduler.Tick();
-        for (int i = 0; i < _lateUpdates.Count; i++)
-        {
-            Behaviour b = _lateUpdates[i];
-            if (b.Started)
-            {
-                CallSafely(b, static x => x.InvokeLateUpdate(), "LateUpdate");
-            }
-        }
+        _lateUpdates.Walk(this, static x => x.InvokeLateUpdate(), "LateUpdate");
 
         for (int i = 0; i < _systems.Count; i++)
         {

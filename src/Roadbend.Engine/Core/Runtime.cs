@@ -13,9 +13,9 @@ public sealed partial class Runtime : IDisposable
     private static Runtime? _current;
 
     private readonly List<GameObject> _roots = new();
-    private readonly List<Behaviour> _updates = new();
-    private readonly List<Behaviour> _fixedUpdates = new();
-    private readonly List<Behaviour> _lateUpdates = new();
+    private readonly HookList _updates = new();
+    private readonly HookList _fixedUpdates = new();
+    private readonly HookList _lateUpdates = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _startBuffer = new();
     private readonly List<EngineSystem> _systems = new();
@@ -167,7 +167,6 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnBehaviourDisabled(Behaviour b)
     {
-        // Removal keeps order for the survivors; lists are short enough that this beats a tombstone scheme.
         if (b.Hooks.Update)
         {
             _updates.Remove(b);

@@ -12,6 +12,13 @@ public static class GameBoot
 {
     public const string LOG_FILE = "roadbend.log";
 
+    /// <summary>Every scene a run can open, in the order the usage text lists them.</summary>
+    public static IReadOnlyList<string> SceneList { get; } =
+    [
+        SceneNames.MENU, SceneNames.GAME, SceneNames.CREDITS,
+        SandboxScene.NAME, UiGalleryScene.NAME, UiTestScene.NAME, RoadPreviewScene.NAME,
+    ];
+
     public static Runtime Create(LaunchOptions options)
     {
         LaunchOptions.Current = options;

@@ -15,28 +15,52 @@ public static class LaunchMode
     public const string MAIN = "main";
     public const string MAFIA = "mafia";
 
+    /// <summary>What the switch accepts, for messages.</summary>
+    public const string ALLOWED = "endless, zen, rival, main:W:L or mafia:W:L (W and L whole numbers from 0)";
+
+    /// <summary>True when <paramref name="mode"/> is one of the modes <see cref="Apply"/> knows.</summary>
+    public static bool IsKnown(string mode) => Read(mode, out _, out _, out _);
+
     /// <summary>Selects the mode's level in <paramref name="manager"/>; false (logged) for a mode it does not know.</summary>
     public static bool Apply(string mode, LevelManager manager)
     {
-        string[] parts = mode.Trim().ToLowerInvariant().Split(':');
-        switch (parts[0])
+        if (!Read(mode, out string kind, out int w, out int l))
         {
-            case ENDLESS when parts.Length == 1:
-                manager.SetupCustomLevel(CustomLevels.Endless(CampaignCatalog.Mafia.IsCleared()));
-                return true;
-            case ZEN when parts.Length == 1:
-                manager.SetupCustomLevel(CustomLevels.Zen());
-                return true;
-            case RIVAL when parts.Length == 1:
-                manager.SetupCustomLevel(CustomLevels.RivalChallenge());
-                return true;
-            case MAIN or MAFIA when parts.Length == 3 && TryIndex(parts[1], out int w) && TryIndex(parts[2], out int l):
-                SelectCampaignLevel(parts[0] == MAIN ? CampaignCatalog.Main : CampaignCatalog.Mafia, w, l, manager);
-                return true;
-            default:
-                Log.Error($"--mode '{mode}' is not one of endless, zen, rival, main:W:L, mafia:W:L (W and L from 0)");
-                return false;
+            Log.Error($"--mode '{mode}' is not one of {ALLOWED}");
+            return false;
         }
+
+        switch (kind)
+        {
+            case ENDLESS:
+                manager.SetupCustomLevel(CustomLevels.Endless(CampaignCatalog.Mafia.IsCleared()));
+                break;
+            case ZEN:
+                manager.SetupCustomLevel(CustomLevels.Zen());
+                break;
+            case RIVAL:
+                manager.SetupCustomLevel(CustomLevels.RivalChallenge());
+                break;
+            default:
+                SelectCampaignLevel(kind == MAIN ? CampaignCatalog.Main : CampaignCatalog.Mafia, w, l, manager);
+                break;
+        }
+
+        return true;
+    }
+
+    private static bool Read(string mode, out string kind, out int world, out int level)
+    {
+        string[] parts = mode.Trim().ToLowerInvariant().Split(':');
+        kind = parts[0];
+        world = 0;
+        level = 0;
+        return kind switch
+        {
+            ENDLESS or ZEN or RIVAL => parts.Length == 1,
+            MAIN or MAFIA => parts.Length == 3 && TryIndex(parts[1], out world) && TryIndex(parts[2], out level),
+            _ => false,
+        };
     }
 
     private static void SelectCampaignLevel(Campaign campaign, int world, int level, LevelManager manager)

@@ -21,6 +21,12 @@ public static partial class StringTables
     /// <summary>The shipped languages, read and checked once per process.</summary>
     public static LanguageEntry[] Shipped => _shipped ??= LoadFolder(ShippedFolder, SystemLanguage.English);
 
+    /// <summary>The codes of the shipped languages ("en", "it", ...): their table files' names without ".json".</summary>
+    public static string[] ShippedCodes() => !Directory.Exists(ShippedFolder) ? [] :
+        ListFiles(ShippedFolder).Select(Path.GetFileNameWithoutExtension).OfType<string>().ToArray();
+
+    public static bool IsShippedCode(string code) => ShippedCodes().Contains(code, StringComparer.OrdinalIgnoreCase);
+
     /// <summary>
     /// Reads every language of a folder. A missing or unreadable manifest falls back to every *.json file of the
     /// folder by name. Files that cannot be used are left out with an error; a missing folder gives no languages.

@@ -1,5 +1,6 @@
 using Roadbend.Engine.Audio;
 using Roadbend.Game.Content.Sound.Music;
+using Roadbend.Game.Content.Sound.Synth;
 
 namespace Roadbend.Game.Tests.Audio;
 

@@ -67,6 +67,6 @@ public sealed class LaunchModeTests : IDisposable
         Assert.False(LaunchMode.Apply(mode, LevelManager.instance));
 
         Assert.Null(LevelManager.instance.level);
-        Assert.Contains("endless, zen, rival, main:W:L, mafia:W:L", Assert.Single(_scene.Errors));
+        Assert.Contains("endless, zen, rival, main:W:L or mafia:W:L", Assert.Single(_scene.Errors));
     }
 }

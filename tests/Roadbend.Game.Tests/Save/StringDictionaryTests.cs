@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Roadbend.Game.Serialization;
+using Roadbend.Game.Save.Serialization;
 
 namespace Roadbend.Game.Tests.Save;
 

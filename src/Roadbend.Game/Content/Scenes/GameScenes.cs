@@ -3,6 +3,7 @@ using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Scenes;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Core;
+using Roadbend.Game.Race;
 using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Content.Scenes;

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Roadbend.Game.Serialization;
+namespace Roadbend.Game.Save.Serialization;
 
 /// <summary>
 /// A string-to-string map as a list of pairs, so that the JSON serialiser writes it in the save file's shape:

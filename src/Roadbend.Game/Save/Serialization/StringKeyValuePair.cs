@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Roadbend.Game.Serialization;
+namespace Roadbend.Game.Save.Serialization;
 
 /// <summary>One pair of a <see cref="StringDictionary"/>, serialised as <c>{"key":…,"value":…}</c>.</summary>
 public sealed class StringKeyValuePair

@@ -1,3 +1,5 @@
+using Roadbend.Game.Content.Sound.Synth;
+
 namespace Roadbend.Game.Content.Sound.Music;
 
 /// <summary>

@@ -11,7 +11,7 @@ public enum MusicalMode
     Lydian,
 }
 
-/// <summary>Scale steps of each mode and pitch helpers.</summary>
+/// <summary>Scale steps of each mode and the degree helpers built on them.</summary>
 public static class Modes
 {
     private static readonly int[] MAJOR = { 0, 2, 4, 5, 7, 9, 11 };
@@ -58,6 +58,4 @@ public static class Modes
 
         return best;
     }
-
-    public static float MidiToHz(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
 }

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Roadbend.Game.Content.Sound.Music;
 
 namespace Roadbend.Game.Content.Sound.Synth;
 
@@ -40,7 +39,7 @@ public static class NoteRenderer
             phase2[u] = rng.Value();
         }
 
-        double baseHz = Modes.MidiToHz(note.Midi);
+        double baseHz = NoteEvent.MidiToHz(note.Midi);
         double ratio2 = Math.Pow(2.0, p.Semitones2 / 12.0);
         bool filtered = p.Cutoff < rate * 0.44f || p.FilterEnv > 0f;
         bool mono = unison == 1;

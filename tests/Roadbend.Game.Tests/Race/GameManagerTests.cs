@@ -2,11 +2,11 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
-using Roadbend.Game.Core;
+using Roadbend.Game.Race;
 using Roadbend.Game.Save;
 using Roadbend.Game.Tests.Save;
 
-namespace Roadbend.Game.Tests.Core;
+namespace Roadbend.Game.Tests.Race;
 
 public sealed class GameManagerTests : IDisposable
 {

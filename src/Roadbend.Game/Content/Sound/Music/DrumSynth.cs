@@ -1,6 +1,6 @@
-using Roadbend.Game.Content.Sound.Music;
+using Roadbend.Game.Content.Sound.Synth;
 
-namespace Roadbend.Game.Content.Sound.Synth;
+namespace Roadbend.Game.Content.Sound.Music;
 
 /// <summary>
 /// The drum machine: every piece synthesised from sine sweeps and filtered noise, voiced per style (a deep,

@@ -3,7 +3,7 @@ using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Game.Save;
 
-namespace Roadbend.Game.Core;
+namespace Roadbend.Game.Race;
 
 /// <summary>
 /// The application bootstrap object: the first one created stays for the whole run; every creation (the first

@@ -1,0 +1,42 @@
+namespace Roadbend.Engine.Core;
+
+/// <summary>
+/// The behaviours that get one per-frame hook, in enable order. A walk runs over a copy taken when it begins, so a
+/// hook that enables, disables, creates or destroys behaviours never makes the walk skip or repeat another one:
+/// a behaviour disabled before its turn is passed over, one enabled during the walk waits for the next walk.
+/// </summary>
+internal sealed class HookList
+{
+    private readonly List<Behaviour> _members = new();
+    private Behaviour[] _walk = Array.Empty<Behaviour>();
+
+    public int Count => _members.Count;
+
+    public void Add(Behaviour b) => _members.Add(b);
+
+    // Removal keeps order for the survivors; lists are short enough that this beats a tombstone scheme.
+    public void Remove(Behaviour b) => _members.Remove(b);
+
+    /// <summary>Calls <paramref name="hook"/> on every started, still enabled member.</summary>
+    public void Walk(Runtime runtime, Action<Behaviour> hook, string hookName)
+    {
+        int count = _members.Count;
+        if (_walk.Length < count)
+        {
+            _walk = new Behaviour[Math.Max(count, _walk.Length * 2)];
+        }
+
+        _members.CopyTo(_walk);
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = _walk[i];
+            if (b.Started && b.ActiveState)
+            {
+                runtime.CallSafely(b, hook, hookName);
+            }
+        }
+
+        // The copy must not keep destroyed behaviours reachable.
+        Array.Clear(_walk, 0, count);
+    }
+}
