@@ -38,6 +38,11 @@ public static class GameScene
     public static void Build()
     {
         SelectLevel();
+        if (LevelManager.instance.level?.raceSeed is int seed)
+        {
+            GameRandom.Seed(seed);
+        }
+
         AudioSetup.AddManager(SceneNames.GAME);
 
         var controller = new GameObject(CONTROLLER);
@@ -59,6 +64,10 @@ public static class GameScene
         services.AddComponent<VehicleSpawner>();
         CoinScript wallet = services.AddComponent<CoinScript>();
         services.AddComponent<AdsManager>();
+        if (DailyRoad.IsDaily(LevelManager.instance.level))
+        {
+            services.AddComponent<DailyRunRecorder>();
+        }
 
         RaceHud hud = RaceHud.Build(controller);
         hud.Wire(master, car.GetComponent<VehicleBehavior>(), wallet, world.Curvature);

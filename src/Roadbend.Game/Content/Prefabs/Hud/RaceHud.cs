@@ -11,7 +11,7 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 
 /// <summary>
 /// The race scene's screen: the shared HUD ("Common"), the touch and keyboard layouts ("MobileCanvas",
-/// "PcCanvas"), the announcement layer with the scroller, and the panels ("GamePanel"). <see cref="Build"/> makes
+/// "PcCanvas", with the cassette player), the announcement layer with the scroller, and the panels ("GamePanel"). <see cref="Build"/> makes
 /// it all; <see cref="Wire"/> hands its parts to the race controller, the car (health bar, nitro and drift gauges,
 /// the low-health picture for the banner), the score HUD, the wallet and the curvature manager's bend sign.
 /// </summary>
@@ -53,6 +53,7 @@ public sealed class RaceHud
     public GameOverMenu results = null!;
     public Scroller scroller = null!;
     public ScoreHud scoreHud = null!;
+    public Audio.TrackDisplay.TarvesinoPlayer cassettePlayer = null!;
 
     /// <summary>Builds every layer; the race controller's object is what the distance and coin lines read.</summary>
     public static RaceHud Build(GameObject controller)
@@ -61,6 +62,7 @@ public sealed class RaceHud
         CommonHud.Build(hud, controller);
         ControlLayouts.BuildTouch(hud);
         ControlLayouts.BuildKeyboard(hud);
+        hud.cassettePlayer = CassettePlayerHud.Build(hud.pcCanvas.transform);
         Canvas announcements = HudStyle.Layer(ANNOUNCEMENTS, 5);
         announcements.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
         hud.scroller = ScrollerHud.Build(announcements.transform);
