@@ -10,9 +10,25 @@ namespace Roadbend.Desktop;
 /// <summary>Runs the game once with the chosen host and prints the summary line.</summary>
 internal static class GameRunner
 {
-    public static int Run(LaunchOptions options, TextWriter output)
+    /// <summary>Exit code when another copy of the game holds the data folder.</summary>
+    public const int FOLDER_IN_USE = 4;
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        using DataFolderLock? folderLock = GameBoot.LockDataFolder(options, out bool inUse, out string? problem);
+        if (inUse)
+        {
+            errors.WriteLine($"Roadbend: {problem}");
+            return FOLDER_IN_USE;
+        }
+
         using Runtime runtime = GameBoot.Create(options);
+        if (folderLock is null)
+        {
+            // A folder that cannot even take a lock file (read-only, full) still plays; its saves report their own failures.
+            Log.Warning($"{problem}; another copy of the game started on it could overwrite this one's progress");
+        }
+
         string scene = GameBoot.StartScene(options);
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -46,7 +62,11 @@ internal static class GameRunner
         }
         else
         {
-            var host = new RaylibHost(runtime, options.WindowWidth, options.WindowHeight);
+            var host = new RaylibHost(runtime, options.WindowWidth, options.WindowHeight)
+            {
+                Passes = options.PassTiming ? new PassTimer() : null,
+                Uncapped = options.Uncapped,
+            };
             BackendModules.AddTo(host, options);
             if (!host.Run(scene, options.Frames, options.Seconds, options.ScreenshotPath))
             {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Roadbend.Engine.Platform;
@@ -6,9 +7,31 @@ namespace Roadbend.Engine.Platform;
 /// leaves either the old or the new file, never half of one.</summary>
 public static class FileStore
 {
+    private static readonly UTF8Encoding _strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding _lenient = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
     public static bool Exists(string path) => File.Exists(path);
 
     public static string ReadAllText(string path) => File.ReadAllText(path, Encoding.UTF8);
+
+    /// <summary>
+    /// Decodes a file's bytes as UTF-8 (a leading byte-order mark is skipped). Bytes that are not UTF-8 become
+    /// U+FFFD and <paramref name="repaired"/> is set, so the caller can keep the original before it writes back.
+    /// </summary>
+    public static string DecodeUtf8(byte[] bytes, out bool repaired)
+    {
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        try
+        {
+            repaired = false;
+            return _strict.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException)
+        {
+            repaired = true;
+            return _lenient.GetString(bytes, start, bytes.Length - start);
+        }
+    }
 
     public static string Combine(string a, string b) => Path.Combine(a, b);
 
@@ -18,13 +41,59 @@ public static class FileStore
         string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         string tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            byte[] bytes = new UTF8Encoding(false).GetBytes(contents);
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(true);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                byte[] bytes = new UTF8Encoding(false).GetBytes(contents);
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(true);
+            }
+
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (IOException)
+        {
+            // A full disk leaves a cut-off temporary file; the target is untouched either way.
+            TryDelete(tmp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind, it is ignored at the next start and replaced by the next write.
+        }
+    }
+
+    /// <summary>
+    /// Moves a file (or, with <paramref name="copy"/>, copies it byte for byte) to "path + suffix + UTC ticks",
+    /// with "-2", "-3"... when that name is taken. Returns the new path; file-system errors reach the caller.
+    /// </summary>
+    public static string SetAside(string path, string suffix, bool copy)
+    {
+        string stem = path + suffix + SystemClock.UtcTicks.ToString(CultureInfo.InvariantCulture);
+        string aside = stem;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Move(tmp, path, overwrite: true);
+        if (copy)
+        {
+            File.Copy(path, aside, overwrite: false);
+        }
+        else
+        {
+            File.Move(path, aside, overwrite: false);
+        }
+
+        return aside;
     }
 }

@@ -12,12 +12,14 @@ public enum LogLevel
 
 /// <summary>
 /// The game's log: timestamped lines at information, warning or error level, written to the console and, once a
-/// data folder is known, to "roadbend.log" there. Safe to call from any thread.
+/// data folder is known, to "roadbend.log" there. Safe to call from any thread, and it never throws: whoever logs
+/// may be reporting a failure already (a full disk), so a log file that fails is said so once and dropped.
 /// </summary>
 public static class Log
 {
     private static readonly object _gate = new();
-    private static StreamWriter? _file;
+    private static TextWriter? _file;
+    private static string _filePath = string.Empty;
     private static TextWriter _console = Console.Error;
 
     /// <summary>Raised for every line, on the calling thread; tests use it to watch for errors.</summary>
@@ -42,8 +44,7 @@ public static class Log
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            DropFile();
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -51,10 +52,11 @@ public static class Log
                 {
                     AutoFlush = true,
                 };
+                _filePath = path;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                _console.WriteLine($"could not open log file {path}: {e.Message}");
+                ToConsole($"could not open log file {path}: {e.Message}; logging goes on without a file");
             }
         }
     }
@@ -63,8 +65,7 @@ public static class Log
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            DropFile();
         }
     }
 
@@ -78,6 +79,17 @@ public static class Log
     }
 
     internal static void SetConsole(TextWriter writer) => _console = writer;
+
+    /// <summary>Sends lines to <paramref name="writer"/> as if it were the log file (tests of a failing disk).</summary>
+    internal static void SetFile(TextWriter writer, string name)
+    {
+        lock (_gate)
+        {
+            DropFile();
+            _file = writer;
+            _filePath = name;
+        }
+    }
 
     private static void Write(LogLevel level, string message)
     {
@@ -101,12 +113,58 @@ public static class Log
 
             if (ConsoleEnabled)
             {
-                _console.WriteLine(line);
+                ToConsole(line);
             }
 
-            _file?.WriteLine(line);
+            ToFile(line);
         }
 
         LineWritten?.Invoke(level, message);
+    }
+
+    private static void ToFile(string line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            string path = _filePath;
+            DropFile();
+            ToConsole($"could not write log file {path}: {e.Message}; logging goes on without the file");
+        }
+    }
+
+    private static void ToConsole(string line)
+    {
+        try
+        {
+            _console.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A console that is gone (a closed pipe) must not stop the game; the file still gets the line.
+        }
+    }
+
+    private static void DropFile()
+    {
+        TextWriter? file = _file;
+        _file = null;
+        _filePath = string.Empty;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Disposing flushes; on a full disk that fails too, and the file is being given up anyway.
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Roadbend.Engine.Platform;
@@ -9,9 +10,11 @@ namespace Roadbend.Engine.Platform;
 public static class PlayerPrefs
 {
     public const string FILE_NAME = "prefs.json";
+    public const string BROKEN_SUFFIX = ".broken-";
 
     private static Dictionary<string, string>? _values;
     private static string? _loadedFrom;
+    private static bool _writeBlocked;
 
     public static string GetString(string key, string defaultValue = "")
     {
@@ -27,6 +30,13 @@ public static class PlayerPrefs
     public static void Save()
     {
         string path = FilePath;
+        _ = Values;
+        if (_writeBlocked)
+        {
+            Log.Error($"settings not written: {path} could not be kept aside and would be lost");
+            return;
+        }
+
         try
         {
             FileStore.WriteAllText(path, JsonSerializer.Serialize(Values));
@@ -42,6 +52,7 @@ public static class PlayerPrefs
     {
         _values = null;
         _loadedFrom = null;
+        _writeBlocked = false;
     }
 
     private static string FilePath => Path.Combine(Application.persistentDataPath, FILE_NAME);
@@ -56,30 +67,103 @@ public static class PlayerPrefs
                 return _values;
             }
 
+            // Marked loaded only after the read: a read that failed half way is tried again, not written over.
+            Dictionary<string, string> values = Read(path, out bool kept);
+            _values = values;
+            _writeBlocked = !kept;
             _loadedFrom = path;
-            _values = new Dictionary<string, string>(StringComparer.Ordinal);
-            if (!File.Exists(path))
-            {
-                return _values;
-            }
+            return values;
+        }
+    }
 
-            try
+    /// <summary>
+    /// The settings in the file. A file that is not a JSON object of strings is moved aside and the settings start
+    /// empty; one that loads only in part is copied aside first. Never throws.
+    /// </summary>
+    private static Dictionary<string, string> Read(string path, out bool kept)
+    {
+        kept = true;
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!File.Exists(path))
+        {
+            return values;
+        }
+
+        bool partial = false;
+        string? problem = null;
+        try
+        {
+            string text = FileStore.DecodeUtf8(File.ReadAllBytes(path), out partial);
+            using JsonDocument doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Dictionary<string, string>? read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
-                if (read is not null)
+                problem = "not a JSON object";
+            }
+            else
+            {
+                foreach (JsonProperty p in doc.RootElement.EnumerateObject())
                 {
-                    foreach (KeyValuePair<string, string> kv in read)
+                    if (p.Value.ValueKind == JsonValueKind.String && TryText(p, out string? name, out string? value) && values.TryAdd(name, value))
                     {
-                        _values[kv.Key] = kv.Value;
+                        continue;
                     }
+
+                    partial = true;
                 }
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"settings file {path} is unreadable ({e.Message}); starting with empty settings");
-            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"settings file {path} cannot be read ({e.Message}); starting with empty settings");
+            return values;
+        }
+        catch (Exception e)
+        {
+            // Whatever the reader did not foresee still leaves the file for the player and the game running.
+            problem = e.Message;
+        }
 
-            return _values;
+        if (problem is not null)
+        {
+            kept = KeepAside(path, copy: false, $"is unreadable ({problem}); starting with empty settings");
+            values.Clear();
+        }
+        else if (partial)
+        {
+            kept = KeepAside(path, copy: true, "loaded only in part (a value that is not text was skipped)");
+        }
+
+        return values;
+    }
+
+    private static bool TryText(JsonProperty p, [NotNullWhen(true)] out string? name, [NotNullWhen(true)] out string? value)
+    {
+        try
+        {
+            name = p.Name;
+            value = p.Value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = null;
+            value = null;
+            return false;
+        }
+    }
+
+    private static bool KeepAside(string path, bool copy, string what)
+    {
+        try
+        {
+            string aside = FileStore.SetAside(path, BROKEN_SUFFIX, copy);
+            Log.Warning($"settings file {path} {what}; the original is kept as {Path.GetFileName(aside)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"settings file {path} {what}; it could not be kept aside ({e.Message}), so settings are not written");
+            return false;
         }
     }
 }

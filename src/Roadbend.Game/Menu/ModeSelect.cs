@@ -3,6 +3,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Audio;
+using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Save;
@@ -55,15 +56,11 @@ public sealed partial class ModeSelect : Behaviour
     public Sprite? rivalIcon;
     public Sprite? crownIcon;
 
-    /// <summary>The online leaderboard panel of the Endless entry (its contents belong to the leaderboard display).</summary>
-    public GameObject? leaderboardPanel;
-
-    public Text? leaderboardText;
-
-    /// <summary>Seconds per step of the leaderboard ticker.</summary>
-    public float scrollSpeed = 0.2f;
-
-    public Text? playerRankText;
+    /// <summary>
+    /// The online leaderboard of the Endless entry: its ticker, own-rank line and the part that shows and hides
+    /// (the leaderboard display's <see cref="LeaderboardPanel.leaderboardPanel"/>).
+    /// </summary>
+    public LeaderboardPanel? leaderboard;
 
     /// <summary>Under the daily road's description: the day's date and when it starts.</summary>
     public Text? dailyInfoText;
@@ -152,15 +149,13 @@ public sealed partial class ModeSelect : Behaviour
     /// <summary>Opens the leaderboard panel and asks for the table; without a panel, opens the main campaign.</summary>
     public void ShowLeaderboard()
     {
-        if (!leaderboardPanel.IsAlive())
+        if (!HasLeaderboard)
         {
             GoToMainCampaign();
             return;
         }
 
-        leaderboardPanel!.SetActive(true);
-        FetchAndDisplayLeaderboard();
-        AudioManager.instance?.PlaySfx(AudioConsts.Sfx.TabChange);
+        leaderboard!.ShowLeaderboard();
     }
 
     public void HideScore()
@@ -228,9 +223,10 @@ public sealed partial class ModeSelect : Behaviour
         _distanceRecord = SaveManager.GetInt(SaveConsts.TOTAL_DISTANCE, SaveConsts.COUNTER_DEFAULT);
         _rivalChallengeRecord = SaveManager.GetInt(SaveConsts.RIVAL_CHALLENGE_RECORD, SaveConsts.COUNTER_DEFAULT);
         _dailyBest = DailyRoad.BestOn(DailyRoad.Today);
-        if (leaderboardPanel.IsAlive())
+        if (HasLeaderboard)
         {
-            leaderboardPanel!.SetActive(false);
+            leaderboard!.HideLeaderboard();
+            leaderboard.distanceRecordRead = RecordRead;
         }
 
         LoadEntryAssets();
@@ -273,7 +269,7 @@ public sealed partial class ModeSelect : Behaviour
             LoadScore(entry);
             if (entry.mode == ModeSelectEntryId.Endless)
             {
-                if (leaderboardPanel.IsAlive() && !leaderboardPanel!.ActiveSelf)
+                if (HasLeaderboard && !leaderboard!.isShowing)
                 {
                     ShowLeaderboard();
                 }
@@ -396,17 +392,23 @@ public sealed partial class ModeSelect : Behaviour
         AudioManager.instance?.PlaySfx(AudioConsts.Sfx.TabChange);
     }
 
+    private bool HasLeaderboard => leaderboard.IsAlive() && leaderboard!.leaderboardPanel.IsAlive();
+
     private void CloseLeaderboardPanel()
     {
-        if (leaderboardPanel.IsAlive() && leaderboardPanel!.ActiveSelf)
+        if (HasLeaderboard && leaderboard!.isShowing)
         {
-            leaderboardPanel.SetActive(false);
-            StopScrolling();
+            leaderboard.HideLeaderboard();
         }
     }
 
-    // The leaderboard display fills these in: the table's fetch, its ticker and the player's rank.
-    partial void FetchAndDisplayLeaderboard();
-
-    partial void StopScrolling();
+    /// <summary>The leaderboard re-read the distance record after showing the table: the figure follows it.</summary>
+    private void RecordRead(int record)
+    {
+        _distanceRecord = record;
+        if (currentEntry is { } entry && IsUnlocked(entry))
+        {
+            LoadScore(entry);
+        }
+    }
 }

@@ -54,6 +54,9 @@ public sealed partial class RoadManager : Behaviour
     private float _roadChunkSpawnPos;
     private bool _initialSpawnDone;
 
+    // Set once no zone can be had (broken data): asking again every frame would only repeat the logged cause.
+    private bool _roadEnded;
+
     /// <summary>The road manager of the scene, or null.</summary>
     public static RoadManager? instance => _instance.IsAlive() ? _instance : null;
 
@@ -114,9 +117,15 @@ public sealed partial class RoadManager : Behaviour
     /// <summary>Lays the next chunk of the current zone (entering the next zone when this one is used up).</summary>
     public void SpawnRoadChunk()
     {
+        if (_roadEnded)
+        {
+            return;
+        }
+
         currentZone ??= SpawnedZone.GetStartingZone();
         if (currentZone is null)
         {
+            EndRoad();
             return;
         }
 
@@ -131,6 +140,7 @@ public sealed partial class RoadManager : Behaviour
             SpawnedZone? next = currentZone.GetNextZone();
             if (next is null)
             {
+                EndRoad();
                 return;
             }
 
@@ -231,6 +241,15 @@ public sealed partial class RoadManager : Behaviour
         }
 
         return chunk;
+    }
+
+    /// <summary>True once the zone data could give no further zone; the road laid so far stays.</summary>
+    public bool roadEnded => _roadEnded;
+
+    private void EndRoad()
+    {
+        _roadEnded = true;
+        Log.Warning($"RoadManager: the road ends at z = {_roadChunkSpawnPos:0}: the zone data gives no further zone (see the error before)");
     }
 
     private float PlayerZ => player.IsAlive() ? player!.transform.Position.Z : 0f;

@@ -11,19 +11,25 @@ namespace Roadbend.Game.Save;
 /// Reads and writes the save file: one JSON object <c>{"items":[{"key":…,"value":…}]}</c> with every value a string,
 /// compact or indented. Writes go through a temporary file renamed over the old one, so an interrupted write leaves
 /// the previous save whole. A file that is not such a document is moved aside (never overwritten) and play starts
-/// from an empty store.
+/// from an empty store; a file that loads only in part (an entry dropped or mended, bytes that are not UTF-8) is
+/// copied aside before anything is written over it. Reading never throws.
 /// </summary>
 internal static class SaveFile
 {
     public const string BROKEN_SUFFIX = ".broken-";
+
+    /// <summary>The store holds a few dozen short keys; anything far larger is not a save this game wrote.</summary>
+    public const int MAX_FILE_BYTES = 16 * 1024 * 1024;
+
+    private const int SHOWN_CHARS = 40;
 
     private static readonly JsonWriterOptions _compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonWriterOptions _indented = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = true };
 
     /// <summary>
     /// The store in the file at <paramref name="path"/>, or an empty one when there is none or it is broken.
-    /// <paramref name="writable"/> is false when the file could neither be read nor moved aside: writing then
-    /// would destroy a save the player may still get back.
+    /// <paramref name="writable"/> is false when the original could not be kept (unreadable, or neither moved nor
+    /// copied aside): writing then would destroy a save the player may still get back.
     /// </summary>
     public static SaveDictionary Read(string path, out bool writable)
     {
@@ -33,10 +39,16 @@ internal static class SaveFile
             return new SaveDictionary();
         }
 
-        string text;
+        byte[] bytes;
         try
         {
-            text = FileStore.ReadAllText(path);
+            if (new FileInfo(path).Length > MAX_FILE_BYTES)
+            {
+                writable = SetAside(path, $"larger than {MAX_FILE_BYTES / (1024 * 1024)} MiB");
+                return new SaveDictionary();
+            }
+
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,13 +57,44 @@ internal static class SaveFile
             return new SaveDictionary();
         }
 
-        if (TryParse(text, path, out SaveDictionary? dict, out string problem))
+        SaveDictionary? dict;
+        string problem;
+        bool partial;
+        try
         {
-            return dict;
+            string text = FileStore.DecodeUtf8(bytes, out bool badBytes);
+            if (badBytes)
+            {
+                Log.Warning($"save file {path}: holds bytes that are not UTF-8; they read as U+FFFD");
+            }
+
+            bool parsed = TryParse(text, path, out dict, out problem, out partial);
+            partial |= badBytes;
+            if (!parsed)
+            {
+                dict = null;
+            }
+        }
+        catch (Exception e)
+        {
+            // Whatever the reader did not foresee still takes the broken-file path rather than reaching the game.
+            dict = null;
+            problem = $"{e.GetType().Name}: {e.Message}";
+            partial = false;
         }
 
-        writable = SetAside(path, problem);
-        return new SaveDictionary();
+        if (dict is null)
+        {
+            writable = SetAside(path, problem);
+            return new SaveDictionary();
+        }
+
+        if (partial)
+        {
+            writable = KeepCopy(path);
+        }
+
+        return dict;
     }
 
     public static void Write(string path, SaveDictionary dict, bool indented)
@@ -90,11 +133,14 @@ internal static class SaveFile
 
     /// <summary>
     /// Parses a save document. The document itself must be an object with an <c>items</c> array; a single bad entry
-    /// is skipped with a warning so that one hand-edited line does not cost the whole save.
+    /// is skipped with a warning so that one hand-edited line does not cost the whole save, and a number stored as a
+    /// value is read as its text. <paramref name="partial"/> tells that something was skipped or mended.
     /// </summary>
-    internal static bool TryParse(string text, string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SaveDictionary? dict, out string problem)
+    internal static bool TryParse(string text, string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SaveDictionary? dict,
+        out string problem, out bool partial)
     {
         dict = null;
+        partial = false;
         JsonDocument doc;
         try
         {
@@ -122,10 +168,16 @@ internal static class SaveFile
             }
 
             dict = new SaveDictionary();
+            if (CountMembers(root) != 1)
+            {
+                Log.Warning($"save file {path}: members other than 'items' are not read");
+                partial = true;
+            }
+
             int index = 0;
             foreach (JsonElement item in items.EnumerateArray())
             {
-                AddEntry(dict, item, index, path);
+                partial |= !AddEntry(dict, item, index, path);
                 index++;
             }
         }
@@ -134,44 +186,92 @@ internal static class SaveFile
         return true;
     }
 
-    private static void AddEntry(SaveDictionary dict, JsonElement item, int index, string path)
+    /// <summary>Adds one item; false when it was skipped or had to be mended.</summary>
+    private static bool AddEntry(SaveDictionary dict, JsonElement item, int index, string path)
     {
         if (item.ValueKind != JsonValueKind.Object)
         {
             Log.Warning($"save file {path}: items[{index}] is not an object; skipped");
-            return;
+            return false;
         }
 
-        if (!item.TryGetProperty("key", out JsonElement key) || key.ValueKind != JsonValueKind.String)
+        if (!item.TryGetProperty("key", out JsonElement key) || !TryText(key, out string? k))
         {
             Log.Warning($"save file {path}: items[{index}].key is missing or not a string; skipped");
-            return;
+            return false;
         }
 
-        if (!item.TryGetProperty("value", out JsonElement value) || value.ValueKind != JsonValueKind.String)
+        bool clean = true;
+        if (!item.TryGetProperty("value", out JsonElement value) || !TryText(value, out string? v))
         {
-            Log.Warning($"save file {path}: items[{index}].value of key '{key.GetString()}' is missing or not a string; skipped");
-            return;
+            if (value.ValueKind != JsonValueKind.Number)
+            {
+                Log.Warning($"save file {path}: items[{index}].value of key '{Shown(k)}' is missing or not a string; skipped");
+                return false;
+            }
+
+            v = value.GetRawText();
+            Log.Warning($"save file {path}: items[{index}].value of key '{Shown(k)}' is the number {Shown(v)}; read as text");
+            clean = false;
         }
 
-        string k = key.GetString()!;
         if (dict[k] is not null)
         {
             // Reads always saw the first entry of a key; keep that one.
-            Log.Warning($"save file {path}: items[{index}] repeats key '{k}'; skipped");
-            return;
+            Log.Warning($"save file {path}: items[{index}] repeats key '{Shown(k)}'; skipped");
+            return false;
         }
 
-        dict[k] = value.GetString()!;
+        if (CountMembers(item) != 2)
+        {
+            Log.Warning($"save file {path}: items[{index}] of key '{Shown(k)}' has members other than one key and one value; they are not read");
+            clean = false;
+        }
+
+        dict[k] = v;
+        return clean;
     }
+
+    private static int CountMembers(JsonElement obj)
+    {
+        int n = 0;
+        foreach (JsonProperty _ in obj.EnumerateObject())
+        {
+            n++;
+        }
+
+        return n;
+    }
+
+    /// <summary>The element's string; false for other kinds and for escapes that make no text (a lone surrogate).</summary>
+    private static bool TryText(JsonElement element, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
+    {
+        text = null;
+        if (element.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static string Shown(string text) => text.Length <= SHOWN_CHARS ? text : text[..SHOWN_CHARS] + "…";
 
     /// <summary>Moves a broken save out of the way under a new name; false when even that failed.</summary>
     private static bool SetAside(string path, string problem)
     {
-        string aside = path + BROKEN_SUFFIX + SystemClock.UtcTicks.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string aside;
         try
         {
-            File.Move(path, aside);
+            aside = FileStore.SetAside(path, BROKEN_SUFFIX, copy: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -181,6 +281,25 @@ internal static class SaveFile
         }
 
         Log.Warning($"save file {path} is unreadable ({problem}); kept as {Path.GetFileName(aside)}, starting with an empty save");
+        return true;
+    }
+
+    /// <summary>Copies a save that loaded only in part, so the next write cannot lose what was skipped.</summary>
+    private static bool KeepCopy(string path)
+    {
+        string aside;
+        try
+        {
+            aside = FileStore.SetAside(path, BROKEN_SUFFIX, copy: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"save file {path} loaded only in part and could not be copied aside ({e.Message}); " +
+                "progress of this session will not be saved");
+            return false;
+        }
+
+        Log.Warning($"save file {path} loaded only in part; the original is kept as {Path.GetFileName(aside)}");
         return true;
     }
 }

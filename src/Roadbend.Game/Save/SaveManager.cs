@@ -92,12 +92,17 @@ public static partial class SaveManager
     /// <summary>Replaces the store in memory from the file of the current data folder and build kind.</summary>
     public static void Load()
     {
-        _saveFileName = Application.isDebugBuild ? DEBUG_FILE_NAME : RELEASE_FILE_NAME;
-        _loadedDebug = Application.isDebugBuild;
-        _loadedFolder = Application.persistentDataPath;
-        _warnedKeys.Clear();
-        _dict = SaveFile.Read(SavePath, out bool writable);
+        bool debug = Application.isDebugBuild;
+        string folder = Application.persistentDataPath;
+        _saveFileName = debug ? DEBUG_FILE_NAME : RELEASE_FILE_NAME;
+        SaveDictionary dict = SaveFile.Read(SavePath, out bool writable);
+
+        // Marked loaded only once the read is over: a read that failed half way is tried again, never written over.
+        _dict = dict;
         _writeBlocked = !writable;
+        _warnedKeys.Clear();
+        _loadedDebug = debug;
+        _loadedFolder = folder;
     }
 
     /// <summary>Forgets the store and loads again (tests, or after the data folder was changed).</summary>

@@ -60,12 +60,69 @@ public sealed class SaveFileRecoveryTests : IDisposable
         SaveManager.Reload();
 
         Assert.Equal(250, SaveManager.GetInt("coins", 0));
-        Assert.Equal(0, SaveManager.GetInt("totalCoins", 0));
+        Assert.Equal(900, SaveManager.GetInt("totalCoins", 0));
         Assert.False(SaveManager.GetBool("Music", true));
-        Assert.Equal(4, _folder.Warnings.Count);
         Assert.All(_folder.Warnings, w => Assert.Contains(_folder.ReleaseFile, w));
         Assert.Contains(_folder.Warnings, w => w.Contains("items[1].value", StringComparison.Ordinal));
-        Assert.Equal(new[] { "pers_data.bin" }, _folder.FilesInFolder());
+        Assert.Contains(_folder.Warnings, w => w.Contains("items[2]", StringComparison.Ordinal));
+        Assert.Contains(_folder.Warnings, w => w.Contains("items[3].key", StringComparison.Ordinal));
+        Assert.Contains(_folder.Warnings, w => w.Contains("items[4] repeats", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, byte[]> PartlyReadableFiles() => new()
+    {
+        { "a lone surrogate in a value", Utf8("""{"items":[{"key":"coins","value":"7"},{"key":"name","value":"\ud800"}]}""") },
+        { "a lone surrogate in a key", Utf8("""{"items":[{"key":"coins","value":"7"},{"key":"\udfff","value":"1"}]}""") },
+        { "a number as a value", Utf8("""{"items":[{"key":"coins","value":7}]}""") },
+        { "an item of the wrong shape", Utf8("""{"items":[{"key":"coins","value":"7"},["Music","1"]]}""") },
+        { "a repeated key", Utf8("""{"items":[{"key":"coins","value":"7"},{"key":"coins","value":"8"}]}""") },
+        { "bytes that are not UTF-8", [.. Utf8("""{"items":[{"key":"coins","value":"7"},{"key":"name","value":"A"""), 0xC3, 0x28, 0xFF, .. Utf8("\"}]}")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyReadableFiles))]
+    public void A_save_read_only_in_part_is_copied_aside_before_anything_is_written(string what, byte[] original)
+    {
+        File.WriteAllBytes(_folder.ReleaseFile, original);
+        SaveManager.Reload();
+
+        Assert.True(SaveManager.GetInt("coins", 0) == 7, what);
+        string aside = Path.Combine(_folder.Path, "pers_data.bin.broken-" + _now.Ticks);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Contains(_folder.Warnings, w => w.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
+
+        SaveManager.SetInt("Music", 0);
+        SaveManager.Reload();
+        Assert.Equal(7, SaveManager.GetInt("coins", 0));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Equal(2, _folder.FilesInFolder().Length);
+    }
+
+    [Fact]
+    public void A_lone_surrogate_costs_no_progress_when_the_menu_converts_the_save()
+    {
+        File.WriteAllText(_folder.ReleaseFile,
+            """{"items":[{"key":"SaveFileVersion","value":"2"},{"key":"MainCampaign_ClearedLevels","value":"12"},{"key":"PlayerName","value":"\ud800"}]}""");
+        SaveManager.Reload();
+
+        SaveScript.UpdateSaveFile();
+        SaveManager.Reload();
+
+        Assert.Equal(12, SaveManager.GetInt(SaveConsts.MAIN_CAMPAIGN_CLEARED_LEVELS, 0));
+        Assert.Contains("MainCampaign_ClearedLevels", File.ReadAllText(_folder.ReleaseFile));
+    }
+
+    [Fact]
+    public void Two_files_set_aside_in_the_same_tick_keep_both()
+    {
+        File.WriteAllText(_folder.ReleaseFile, "not json");
+        SaveManager.Reload();
+        File.WriteAllText(_folder.ReleaseFile, "still not json");
+        SaveManager.Reload();
+
+        string[] asides = _folder.FilesInFolder();
+        Assert.Equal(2, asides.Length);
+        Assert.Equal(["not json", "still not json"], asides.Select(a => File.ReadAllText(Path.Combine(_folder.Path, a))).Order());
     }
 
     [Fact]
@@ -100,4 +157,6 @@ public sealed class SaveFileRecoveryTests : IDisposable
         Assert.Equal(5, SaveManager.GetInt("coins", 0));
         Assert.Equal(1.5f, SaveManager.GetFloat("UiScale", 1f));
     }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 }

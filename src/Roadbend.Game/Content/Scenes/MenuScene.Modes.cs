@@ -3,6 +3,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Prefabs.Menu;
 using Roadbend.Game.Input;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Localization;
@@ -30,6 +31,9 @@ public static partial class MenuScene
     private static void ModesPage(Context c)
     {
         Transform page = c.Page(MODES);
+        Image dim = UiFactory.CreateImage(page, "Dim", new Color(0.01f, 0.02f, 0.05f, 0.55f), Vector2.Zero);
+        dim.rectTransform.Stretch();
+        dim.raycastTarget = false;
         RectTransform stage = Stage(page);
         Heading(stage.transform, LocalizationConsts.Labels.ChooseMode);
         ModeSelect select = page.gameObject.AddComponent<ModeSelect>();
@@ -106,39 +110,23 @@ public static partial class MenuScene
         return view;
     }
 
-    /// <summary>The mode's figure (levels cleared, best distance, rivals beaten) in the picture's top right corner.</summary>
+    /// <summary>The mode's figure (levels cleared, best distance, rivals beaten) in the picture's bottom right corner.</summary>
     private static (Text Text, Image Icon) Score(Transform picture)
     {
-        Image card = MenuStyle.Card(picture, "Score", new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(200f, 58f), 16);
-        card.rectTransform.pivot = new Vector2(1f, 1f);
+        Image card = MenuStyle.Card(picture, "Score", new Vector2(1f, 0f), new Vector2(-18f, 18f), new Vector2(200f, 58f), 16);
+        card.rectTransform.pivot = new Vector2(1f, 0f);
         Image icon = HudStyle.Icon(card.transform, "Icon", MenuIcons.Crown, new Vector2(0f, 0.5f), new Vector2(34f, 0f), 38f);
         Text text = MenuStyle.Label(card.transform, "Figure", "0", 32, TextAnchor.MiddleRight, MenuStyle.TextColor, bold: true);
         text.rectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(130f, 50f));
         return (text, icon);
     }
 
-    /// <summary>
-    /// The Endless entry's online leaderboard: a strip across the top of the picture with the ticker and the
-    /// player's own rank line, which the leaderboard display fills.
-    /// </summary>
+    /// <summary>The Endless entry's online leaderboard: the ticker strip across the top of the picture.</summary>
     private static void LeaderboardSlot(Transform picture, ModeSelect select)
     {
-        Image strip = UiFactory.CreateImage(picture, "LeaderboardPanel", new Color(0.02f, 0.03f, 0.07f, 0.78f), Vector2.Zero);
-        strip.rectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 64f));
-        strip.raycastTarget = false;
-        Text title = MenuStyle.Localized(strip.transform, "Title", LocalizationConsts.Online.LeaderboardTitle, 18, TextAnchor.MiddleLeft, MenuStyle.Accent, bold: true);
-        title.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(170f, 40f));
-        RectTransform window = MenuStyle.Box(strip.transform, "Ticker", new Vector2(0f, 0.5f), new Vector2(190f, 10f), new Vector2(480f, 30f));
-        window.pivot = new Vector2(0f, 0.5f);
-        window.gameObject.AddComponent<RectMask2D>();
-        Text ticker = MenuStyle.Localized(window.transform, "Text", LocalizationConsts.Online.LeaderboardOffline, 20, TextAnchor.MiddleLeft, MenuStyle.TextColor);
-        ticker.horizontalOverflow = HorizontalWrapMode.Overflow;
-        ticker.rectTransform.Stretch();
-        Text rank = MenuStyle.Label(strip.transform, "Rank", string.Empty, 18, TextAnchor.MiddleLeft, MenuStyle.Dim);
-        rank.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(190f, -16f), new Vector2(480f, 26f));
-        select.leaderboardPanel = strip.gameObject;
-        select.leaderboardText = ticker;
-        select.playerRankText = rank;
+        RectTransform box = MenuStyle.Box(picture, "LeaderboardBox", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(PictureSize.X - 20f, 150f));
+        box.pivot = new Vector2(0.5f, 1f);
+        select.leaderboard = LeaderboardPanelPrefab.Build(box.transform);
     }
 
     private static Image?[] Dots(Transform stage, int count)

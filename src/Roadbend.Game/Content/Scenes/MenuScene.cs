@@ -4,6 +4,7 @@ using Roadbend.Engine.Ui;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Core;
 using Roadbend.Game.Input;
+using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
 using Roadbend.Game.Race;
@@ -40,6 +41,7 @@ public static partial class MenuScene
         var bootstrap = new GameObject("Bootstrap");
         bootstrap.AddComponent<GameManager>();
         bootstrap.AddComponent<SaveScript>();
+        LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
         AudioSetup.AddManager(SceneNames.MENU);
         LocalizationManager.instance.EnsureLanguage();
         PlayerInputManager input = PlayerInputManager.instance;

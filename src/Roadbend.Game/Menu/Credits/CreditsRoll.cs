@@ -5,8 +5,8 @@ using Roadbend.Engine.Ui;
 namespace Roadbend.Game.Menu.Credits;
 
 /// <summary>
-/// Rolls the credits text up the screen in step with the drive: the first line enters at the bottom as the car
-/// sets off and the last one leaves at the top as it reaches the end of the credits.
+/// Rolls the credits text up the screen in step with the drive: the first line starts in the middle of the window
+/// as the car sets off and the last one leaves at the top as it reaches the end of the credits.
 /// </summary>
 public sealed class CreditsRoll : Behaviour
 {
@@ -24,7 +24,8 @@ public sealed class CreditsRoll : Behaviour
 
         float z = credits!.mainCar.IsAlive() ? credits.mainCar!.transform.Position.Z : 0f;
         float share = Math.Clamp(z / MathF.Max(1f, credits.endDistance), 0f, 1f);
-        float travel = content.Size.Y + view.Size.Y;
-        content.anchoredPosition = new Vector2(content.anchoredPosition.X, (share * travel) - view.Size.Y);
+        float start = view.Size.Y * 0.5f;
+        float travel = content.Size.Y + start;
+        content.anchoredPosition = new Vector2(content.anchoredPosition.X, (share * travel) - start);
     }
 }

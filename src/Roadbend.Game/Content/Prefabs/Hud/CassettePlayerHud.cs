@@ -35,7 +35,7 @@ public static class CassettePlayerHud
         Image panel = HudStyle.Card(layer, NAME, new Vector2(1f, 0f), new Vector2(-32f, 32f), Size, 20);
         panel.rectTransform.pivot = new Vector2(1f, 0f);
         panel.color = Face;
-        HudStyle.Icon(panel.transform, "Cassette", _cassette.Value, new Vector2(0f, 0.5f), new Vector2(62f, 0f), 104f);
+        HudStyle.Icon(panel.transform, "Cassette", _cassette.Value, new Vector2(0f, 0.5f), new Vector2(12f, 0f), 104f);
 
         Text nowPlaying = Line(panel.transform, TarvesinoPlayer.NOW_PLAYING, HudStyle.Localize(LocalizationConsts.Hud.NowPlaying).ToUpperInvariant(), 18,
             HudStyle.AccentColor, new Vector2(124f, -18f), 200f);
