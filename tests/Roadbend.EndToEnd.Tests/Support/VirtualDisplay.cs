@@ -10,7 +10,6 @@ internal static class VirtualDisplay
 {
     private static readonly Lazy<string?> _display = new(Open);
     private static Process? _xvfb;
-    private static int? _number;
 
     /// <summary>Why windowed tests cannot run here, or null when they can.</summary>
     public static string? UnavailableReason =>
@@ -57,10 +56,10 @@ internal static class VirtualDisplay
             p.ErrorDataReceived += static (_, _) => { };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
-            if (SpinWait.SpinUntil(() => File.Exists(SocketFile(n)) || p.HasExited, 10_000) && !p.HasExited)
+            // Ready once the display's lock names this server (an old socket may still be lying there).
+            if (SpinWait.SpinUntil(() => p.HasExited || (LockOwner($"/tmp/.X{n}-lock") == p.Id && File.Exists($"/tmp/.X11-unix/X{n}")), 10_000) && !p.HasExited)
             {
                 _xvfb = p;
-                _number = n;
                 AppDomain.CurrentDomain.ProcessExit += static (_, _) => Close();
                 return $":{n}";
             }
@@ -71,59 +70,47 @@ internal static class VirtualDisplay
         return null;
     }
 
-    private static void Close()
+    /// <summary>
+    /// A display number is taken while the server that locked it lives. A killed server leaves its lock file and
+    /// socket behind; a new Xvfb replaces those, so they do not count (else runs use the numbers up one by one).
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        return File.Exists(lockFile) && (LockOwner(lockFile) is not int pid || Directory.Exists($"/proc/{pid}"));
+    }
+
+    private static int? LockOwner(string lockFile)
     {
         try
         {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static void Close()
+    {
+        // SIGTERM lets Xvfb remove its lock and socket; a plain kill would leave them behind.
+        try
+        {
+            if (_xvfb is { HasExited: false } server)
+            {
+                using Process term = Process.Start("kill", new[] { "-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+                term.WaitForExit(2000);
+                if (server.WaitForExit(3000))
+                {
+                    return;
+                }
+            }
+
             _xvfb?.Kill();
-            _xvfb?.WaitForExit(2_000);
         }
         catch (InvalidOperationException)
         {
-        }
-
-        // A killed server leaves its lock and socket behind; left there, every run would use up one display number.
-        if (_number is int n)
-        {
-            TryDelete(LockFile(n));
-            TryDelete(SocketFile(n));
-        }
-    }
-
-    /// <summary>A display number is taken while a live process holds its lock; files of a dead server are stale.</summary>
-    private static bool InUse(int n)
-    {
-        if (!File.Exists(LockFile(n)))
-        {
-            return File.Exists(SocketFile(n)) && !TryDelete(SocketFile(n));
-        }
-
-        try
-        {
-            int pid = int.Parse(File.ReadAllText(LockFile(n)).Trim(), System.Globalization.CultureInfo.InvariantCulture);
-            using Process holder = Process.GetProcessById(pid);
-            return !holder.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or FormatException or IOException or OverflowException)
-        {
-            return !(TryDelete(LockFile(n)) && (!File.Exists(SocketFile(n)) || TryDelete(SocketFile(n))));
-        }
-    }
-
-    private static string LockFile(int n) => $"/tmp/.X{n}-lock";
-
-    private static string SocketFile(int n) => $"/tmp/.X11-unix/X{n}";
-
-    private static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 
