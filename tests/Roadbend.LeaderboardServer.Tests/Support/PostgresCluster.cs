@@ -34,8 +34,11 @@ public sealed class PostgresCluster : IDisposable
         ? "PostgreSQL is not installed (no /usr/lib/postgresql/*/bin/initdb); .ci/run installs Debian's postgresql package"
         : null;
 
-    /// <summary>Creates and starts a cluster; throws with the server's own words when that fails.</summary>
-    public static PostgresCluster Start()
+    /// <summary>
+    /// Creates and starts a cluster; throws with the server's own words when that fails. Unless
+    /// <paramref name="durable"/>, commits skip the disk flush (tests need no durability, and run faster).
+    /// </summary>
+    public static PostgresCluster Start(bool durable = false)
     {
         string bin = FindBin() ?? throw new InvalidOperationException(Unavailable);
         string folder = Path.Combine(Path.GetTempPath(), "roadbend-pg-" + Guid.NewGuid().ToString("N")[..8]);
@@ -50,7 +53,7 @@ public sealed class PostgresCluster : IDisposable
 
             cluster.Pg("initdb", "-D", Path.Combine(folder, "data"), "-A", "trust", "-U", USER, "-E", "UTF8", "--no-sync");
             cluster.Pg("pg_ctl", "-D", Path.Combine(folder, "data"), "-l", Path.Combine(folder, "server.log"), "-w", "-o",
-                $"-p {cluster.Port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300", "start");
+                $"-p {cluster.Port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=300" + (durable ? string.Empty : " -c fsync=off"), "start");
             return cluster;
         }
         catch
