@@ -35,6 +35,9 @@ internal static class CommandLine
           --size WxH              window size (default 1380x480)
           --end-after N           the car dies after N seconds of a race (the whole game-over sequence runs)
           --leaderboard-url URL   the leaderboard endpoint for this run (default http://127.0.0.1:5080/leaderboard.php)
+          --keep-alive            the car's health is kept topped up (soak runs and benchmarks)
+          --pass-timing           report the time of each pass (update, 3d, cars, sky, blended, bloom, ui, present)
+          --uncapped              draw as fast as possible instead of at the target frame rate
           --help
         """;
 

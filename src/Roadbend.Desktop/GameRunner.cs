@@ -62,7 +62,11 @@ internal static class GameRunner
         }
         else
         {
-            var host = new RaylibHost(runtime, options.WindowWidth, options.WindowHeight);
+            var host = new RaylibHost(runtime, options.WindowWidth, options.WindowHeight)
+            {
+                Passes = options.PassTiming ? new PassTimer() : null,
+                Uncapped = options.Uncapped,
+            };
             BackendModules.AddTo(host, options);
             if (!host.Run(scene, options.Frames, options.Seconds, options.ScreenshotPath))
             {

@@ -7,8 +7,9 @@ using Sut = Raylib_cs.ShaderUniformDataType;
 namespace Roadbend.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Cheap bloom: the bright parts of the picture at a quarter of its size, blurred across and down, and added to
-/// the picture in the same pass that shows it in the window. Three draw calls of its own.
+/// Cheap bloom: the bright parts of the picture at a quarter of its size, blurred into an eighth in one pass, and
+/// added to the picture in the same pass that shows it in the window. Two draw calls of its own, both on small
+/// targets: on a software rasteriser every texel fetched costs, so the glow is built from as few as it can be.
 /// </summary>
 internal sealed class BloomPass
 {
@@ -19,7 +20,7 @@ internal sealed class BloomPass
     private Raylib_cs.Shader _composite;
     private int _brightTexel;
     private int _brightThreshold;
-    private int _blurDirection;
+    private int _blurTexel;
     private int _intensity;
     private int _bloomTexture;
     private Raylib_cs.RenderTexture2D _a;
@@ -38,7 +39,7 @@ internal sealed class BloomPass
 
         _brightTexel = Rl.GetShaderLocation(_bright, "u_texel");
         _brightThreshold = Rl.GetShaderLocation(_bright, "u_threshold");
-        _blurDirection = Rl.GetShaderLocation(_blur, "u_direction");
+        _blurTexel = Rl.GetShaderLocation(_blur, "u_texel");
         _intensity = Rl.GetShaderLocation(_composite, "u_intensity");
         _bloomTexture = Rl.GetShaderLocation(_composite, "u_bloom");
         _loaded = true;
@@ -79,9 +80,13 @@ internal sealed class BloomPass
         Rl.EndShaderMode();
         Rl.EndTextureMode();
 
-        Blur(_a, _b, new Vector2(1f / w, 0f), w, h);
-        Blur(_b, _a, new Vector2(0f, 1f / h), w, h);
-        return 3;
+        Rl.BeginTextureMode(_b);
+        Rl.BeginShaderMode(_blur);
+        Rl.SetShaderValue(_blur, _blurTexel, new Vector2(1f / w, 1f / h), Sut.Vec2);
+        Rl.DrawTexturePro(_a.Texture, Flipped(_a.Texture), new Raylib_cs.Rectangle(0, 0, _b.Texture.Width, _b.Texture.Height), Vector2.Zero, 0f, white);
+        Rl.EndShaderMode();
+        Rl.EndTextureMode();
+        return 2;
     }
 
     /// <summary>
@@ -97,21 +102,11 @@ internal sealed class BloomPass
 
         Rl.BeginShaderMode(_composite);
         Rl.SetShaderValue(_composite, _intensity, MathF.Max(0f, intensity) * 0.12f, Sut.Float);
-        Rl.SetShaderValueTexture(_composite, _bloomTexture, _a.Texture);
+        Rl.SetShaderValueTexture(_composite, _bloomTexture, _b.Texture);
         return true;
     }
 
     public static void EndComposite() => Rl.EndShaderMode();
-
-    private void Blur(Raylib_cs.RenderTexture2D from, Raylib_cs.RenderTexture2D to, Vector2 direction, int w, int h)
-    {
-        Rl.BeginTextureMode(to);
-        Rl.BeginShaderMode(_blur);
-        Rl.SetShaderValue(_blur, _blurDirection, direction, Sut.Vec2);
-        Rl.DrawTexturePro(from.Texture, Flipped(from.Texture), new Raylib_cs.Rectangle(0, 0, w, h), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        Rl.EndShaderMode();
-        Rl.EndTextureMode();
-    }
 
     private static Raylib_cs.Rectangle Flipped(Raylib_cs.Texture2D t) => new(0, 0, t.Width, -t.Height);
 
@@ -124,7 +119,7 @@ internal sealed class BloomPass
 
         ReleaseTargets();
         _a = GpuTextureCache.MakeTarget(w, h, FilterMode.Bilinear);
-        _b = GpuTextureCache.MakeTarget(w, h, FilterMode.Bilinear);
+        _b = GpuTextureCache.MakeTarget(Math.Max(1, w / 2), Math.Max(1, h / 2), FilterMode.Bilinear);
         _width = w;
         _height = h;
     }

@@ -33,6 +33,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
     private int _windowTargetW;
     private int _windowTargetH;
     private RenderStats? _stats;
+    private PassTimer? _passes;
 
     /// <param name="shaderDirectory">Folder of the GLSL files; the "Shaders" folder next to the game by default.</param>
     public RaylibSceneRenderer(string? shaderDirectory = null)
@@ -97,6 +98,8 @@ public sealed class RaylibSceneRenderer : RaylibModule
             return;
         }
 
+        _passes = host.Passes;
+        _passes?.Begin(PassTimer.WORLD);
         _stats = world.Stats;
         _stats.BeginFrame();
         foreach (Camera cam in world.Cameras)
@@ -119,13 +122,16 @@ public sealed class RaylibSceneRenderer : RaylibModule
         bool bloomOn = BloomPass.TryFind(world, main, out Bloom bloom);
         if (bloomOn)
         {
+            _passes?.Begin(PassTimer.BLOOM);
             Count(_bloom.Prepare(target, bloom), 6);
         }
 
+        _passes?.Begin(PassTimer.PRESENT);
         Present(target, host, bloomOn ? bloom.intensity : 0f);
         _stats.EndFrame();
         _meshes.EndFrame();
         _textures.Sweep();
+        _passes?.End();
     }
 
     public override void DescribeRun(Action<string, string> addField)
@@ -152,12 +158,17 @@ public sealed class RaylibSceneRenderer : RaylibModule
         Rlgl.EnableDepthTest();
         _world.SetFrame(view, world, s);
         _batcher.Build(_queue.Opaque);
+        _passes?.Begin(PassTimer.CARS);
         DrawBatches();
+        _passes?.Begin(PassTimer.WORLD);
         DrawItems(_batcher.Rest);
+        _passes?.Begin(PassTimer.SKY);
         if (_sky.Draw(view, world.Settings.Skybox, s))
         {
             _stats.AddDraw(0);
         }
+
+        _passes?.Begin(PassTimer.BLENDED);
 
         Count(_quads.DrawShadows(world, view, s, _textures), 2 * world.Shadows.Length);
         DrawItems(_queue.Blended);

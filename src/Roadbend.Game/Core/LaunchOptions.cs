@@ -49,6 +49,15 @@ public sealed class LaunchOptions
     /// <summary>Keys to press in a windowed or headless run, "time:key" pairs (seconds of wall time).</summary>
     public List<(float Time, string Key)> ScriptedKeys { get; } = new();
 
+    /// <summary>The player car's health is kept topped up, so a race lasts the whole run (soak runs, benchmarks).</summary>
+    public bool KeepAlive { get; set; }
+
+    /// <summary>Split each windowed frame's time by pass and report it in the summary.</summary>
+    public bool PassTiming { get; set; }
+
+    /// <summary>Windowed runs draw as fast as they can instead of at the target frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
     public int WindowWidth { get; set; } = 1380;
 
     public int WindowHeight { get; set; } = 480;

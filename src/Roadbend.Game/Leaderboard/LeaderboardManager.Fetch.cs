@@ -16,7 +16,7 @@ public sealed partial class LeaderboardManager
     public LeaderboardData? cachedLeaderboard;
 
     /// <summary>Game-clock time of that fetch.</summary>
-    public float cacheTime;
+    public double cacheTime;
 
     /// <summary>
     /// Gets a page of the table: from the cache when it is younger than a minute and holds at least

@@ -21,7 +21,12 @@ public sealed class CountdownText : Behaviour
     private const string COLON = ":";
     private const string POINT = ".";
 
+    /// <summary>How much the message swells on each beat, and how often it beats.</summary>
+    public const float PULSE = 0.08f;
+    public const float BEATS_PER_SECOND = 1.6f;
+
     private readonly int[] _shownDigits = new int[CELLS];
+    private float _beat;
     private int _measuredRevision = -1;
     private int _laidOutMinuteDigits = -1;
     private float _digitWidth;
@@ -86,8 +91,8 @@ public sealed class CountdownText : Behaviour
         Layout(minutes >= 10 ? 2 : 1);
     }
 
-    /// <summary>Shows <paramref name="line"/> in place of the clock.</summary>
-    public void ShowMessage(string line)
+    /// <summary>Shows <paramref name="line"/> in place of the clock, beating gently to catch the eye as time passes.</summary>
+    public void ShowMessage(string line, float deltaTime)
     {
         if (message is null)
         {
@@ -99,7 +104,15 @@ public sealed class CountdownText : Behaviour
             message.text = line;
         }
 
+        if (!message.gameObject.ActiveSelf)
+        {
+            _beat = 0f;
+        }
+
         SetMessageShown(true);
+        _beat += deltaTime;
+        float scale = 1f + (PULSE * MathF.Max(0f, MathF.Sin(_beat * MathF.PI * 2f * BEATS_PER_SECOND)));
+        message.transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private void SetCell(int index, int digit)

@@ -146,7 +146,7 @@ public sealed class OpponentPanel
 
         if (timerSeconds <= TIME_UP)
         {
-            timerText?.ShowMessage(overtakeText);
+            timerText?.ShowMessage(overtakeText, deltaTime);
         }
         else
         {

@@ -27,7 +27,7 @@ public sealed class LeaderboardRetryTests : IDisposable
     {
         var results = new List<(float Time, bool Ok)>();
 
-        ScoreSubmission submission = _client.SubmitScore(900, (ok, _) => results.Add((_scene.Runtime.Clock.Time, ok)));
+        ScoreSubmission submission = _client.SubmitScore(900, (ok, _) => results.Add(((float)_scene.Runtime.Clock.Time, ok)));
         _scene.Run(16f);
 
         var failures = _scene.Lines(FAILED);

@@ -113,5 +113,5 @@ public sealed class LeaderboardScene : IDisposable
         _save.Dispose();
     }
 
-    private void OnLine(LogLevel level, string text) => AllLines.Add((Runtime.Clock.Time, level, text));
+    private void OnLine(LogLevel level, string text) => AllLines.Add(((float)Runtime.Clock.Time, level, text));
 }

@@ -18,6 +18,10 @@ public sealed class PortraitCanvas
     private float _zoom = 1f;
     private Vector2 _shift;
 
+    // A pixel's portrait point is pixel × step − origin.
+    private float _pixelStep;
+    private Vector2 _origin;
+
     public PortraitCanvas(int size)
     {
         if (size <= 0)
@@ -27,6 +31,7 @@ public sealed class PortraitCanvas
 
         Size = size;
         _rgba = new float[size * size * 4];
+        _pixelStep = 1f / size;
     }
 
     public int Size { get; }
@@ -36,6 +41,8 @@ public sealed class PortraitCanvas
     {
         _zoom = zoom;
         _shift = at - (focus * zoom);
+        _pixelStep = 1f / (Size * zoom);
+        _origin = _shift / zoom;
     }
 
     /// <summary>Blends <paramref name="color"/> over the canvas wherever <paramref name="shape"/> covers it.</summary>
@@ -141,10 +148,10 @@ public sealed class PortraitCanvas
 
         var frame = Shape.Box(0f, 0f, 1f, 1f, cornerRadius);
         byte[] bytes = texture.Pixels;
-        float corner0 = cornerRadius * Size;
-        float corner1 = Size - corner0;
+        int corner = (int)MathF.Ceiling(cornerRadius * Size);
         for (int y = 0; y < Size; y++)
         {
+            bool cornerRow = y < corner || y >= Size - corner;
             for (int x = 0; x < Size; x++)
             {
                 int i = ((y * Size) + x) * 4;
@@ -156,8 +163,12 @@ public sealed class PortraitCanvas
                 }
 
                 // Only the pixels near a corner can be outside the rounded frame.
-                bool corner = (x < corner0 || x >= corner1) && (y < corner0 || y >= corner1);
-                float keep = corner ? Math.Clamp((frame.Inside(new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size)) * Size) + 0.5f, 0f, 1f) : 1f;
+                float keep = 1f;
+                if (cornerRow && (x < corner || x >= Size - corner))
+                {
+                    keep = Math.Clamp((frame.Inside(new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size)) * Size) + 0.5f, 0f, 1f);
+                }
+
                 float unmultiply = 255f / a;
                 bytes[i] = ToByte(_rgba[i] * unmultiply);
                 bytes[i + 1] = ToByte(_rgba[i + 1] * unmultiply);
@@ -169,10 +180,11 @@ public sealed class PortraitCanvas
         texture.Apply();
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
+    // Premultiplied colour never exceeds its alpha, so only rounding can pass 255.
+    private static byte ToByte(float v) => (byte)Math.Min((int)(v + 0.5f), 255);
 
     private Vector2 ToPortrait(float px, float py) =>
-        new(((px / Size) - _shift.X) / _zoom, ((py / Size) - _shift.Y) / _zoom);
+        new((px * _pixelStep) - _origin.X, (py * _pixelStep) - _origin.Y);
 
     /// <summary>Blends a colour over a whole block; an opaque one simply replaces what is there.</summary>
     private void Cover(int x0, int y0, int w, int h, Color c)

@@ -46,7 +46,7 @@ public sealed partial class PortraitPainter
             case BackdropPattern.Rings:
                 for (int i = 1; i < 8; i++)
                 {
-                    Fill(Shape.Curve(0.5f, HeadFrame.CENTRE_Y, i * 0.12f, 0f, 359.9f, 0.04f), light);
+                    Fill(Shape.Ring(0.5f, HeadFrame.CENTRE_Y, i * 0.12f, 0.04f), light);
                 }
 
                 break;

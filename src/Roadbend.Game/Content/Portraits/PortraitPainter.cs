@@ -49,7 +49,7 @@ public sealed partial class PortraitPainter
     /// <summary>Paints one portrait of a look into a texture of the canvas's size, reusing the canvas.</summary>
     public static Texture2D Paint(PortraitCanvas canvas, PortraitLook look, PortraitKind kind, string name)
     {
-        canvas.Clear(Color.Clear);
+        // The backdrop sets every pixel, so nothing of an earlier portrait is left on the canvas.
         Paint(canvas, look, kind);
         var texture = new Texture2D(canvas.Size, canvas.Size, name) { wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Trilinear };
         canvas.CopyTo(texture, CORNER);

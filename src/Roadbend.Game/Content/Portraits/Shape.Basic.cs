@@ -80,6 +80,15 @@ public static partial class Shape
         }
     }
 
+    public readonly struct Annulus(Vector2 centre, float radius, float halfWidth) : IPortraitShape
+    {
+        public ShapeBounds Bounds => ShapeBounds.Around(centre, radius + halfWidth, radius + halfWidth);
+
+        public float Slack => 1f;
+
+        public float Inside(Vector2 p) => halfWidth - MathF.Abs(Vector2.Distance(p, centre) - radius);
+    }
+
     public readonly struct Poly : IPortraitShape
     {
         private readonly Vector2[] _points;

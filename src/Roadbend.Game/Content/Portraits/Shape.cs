@@ -26,6 +26,9 @@ public static partial class Shape
     public static Arc Curve(float x, float y, float radius, float from, float to, float width) =>
         new(new Vector2(x, y), radius, from * MathF.PI / 180f, to * MathF.PI / 180f, width * 0.5f);
 
+    /// <summary>A circle's outline of the given width around (x, y).</summary>
+    public static Annulus Ring(float x, float y, float radius, float width) => new(new Vector2(x, y), radius, width * 0.5f);
+
     /// <summary>A filled polygon through the points (x0, y0, x1, y1, ...), in order.</summary>
     public static Poly Polygon(params float[] xy)
     {
