@@ -36,7 +36,7 @@ internal static class VirtualDisplay
 
         for (int n = 91; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
+            if (IsTaken(n))
             {
                 continue;
             }
@@ -69,13 +69,72 @@ internal static class VirtualDisplay
         return null;
     }
 
-    private static void Close()
+    /// <summary>
+    /// Whether display <paramref name="n"/> is in use. A lock left by a server that is no longer running (one killed
+    /// outright cannot tidy up) is stale: it and its socket are removed and the number is free again, so leftovers
+    /// of earlier runs never use up every number.
+    /// </summary>
+    private static bool IsTaken(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        string socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists(socket);
+        }
+
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && IsRunning(pid))
+            {
+                return true;
+            }
+
+            File.Delete(lockFile);
+            File.Delete(socket);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+
+        return File.Exists(lockFile) || File.Exists(socket);
+    }
+
+    private static bool IsRunning(int pid)
     {
         try
         {
-            _xvfb?.Kill();
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
         }
-        catch (InvalidOperationException)
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Asks the server to stop so it removes its lock and socket; kills it if it does not.</summary>
+    private static void Close()
+    {
+        if (_xvfb is null)
+        {
+            return;
+        }
+
+        try
+        {
+            using (var term = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", _xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false }))
+            {
+                term?.WaitForExit(1000);
+            }
+
+            if (!_xvfb.WaitForExit(1000))
+            {
+                _xvfb.Kill();
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
         }
     }
