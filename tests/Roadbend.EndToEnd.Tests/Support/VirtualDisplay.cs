@@ -36,7 +36,7 @@ internal static class VirtualDisplay
 
         for (int n = 91; n < 140; n++)
         {
-            if (IsTaken(n))
+            if (InUse(n))
             {
                 continue;
             }
@@ -56,7 +56,8 @@ internal static class VirtualDisplay
             p.ErrorDataReceived += static (_, _) => { };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
-            if (SpinWait.SpinUntil(() => File.Exists($"/tmp/.X11-unix/X{n}") || p.HasExited, 10_000) && !p.HasExited)
+            // Ready once the display's lock names this server (an old socket may still be lying there).
+            if (SpinWait.SpinUntil(() => p.HasExited || (LockOwner($"/tmp/.X{n}-lock") == p.Id && File.Exists($"/tmp/.X11-unix/X{n}")), 10_000) && !p.HasExited)
             {
                 _xvfb = p;
                 AppDomain.CurrentDomain.ProcessExit += static (_, _) => Close();
@@ -70,71 +71,45 @@ internal static class VirtualDisplay
     }
 
     /// <summary>
-    /// Whether display <paramref name="n"/> is in use. A lock left by a server that is no longer running (one killed
-    /// outright cannot tidy up) is stale: it and its socket are removed and the number is free again, so leftovers
-    /// of earlier runs never use up every number.
+    /// A display number is taken while the server that locked it lives. A killed server leaves its lock file and
+    /// socket behind; a new Xvfb replaces those, so they do not count (else runs use the numbers up one by one).
     /// </summary>
-    private static bool IsTaken(int n)
+    private static bool InUse(int n)
     {
         string lockFile = $"/tmp/.X{n}-lock";
-        string socket = $"/tmp/.X11-unix/X{n}";
-        if (!File.Exists(lockFile))
-        {
-            return File.Exists(socket);
-        }
-
-        try
-        {
-            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && IsRunning(pid))
-            {
-                return true;
-            }
-
-            File.Delete(lockFile);
-            File.Delete(socket);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true;
-        }
-
-        return File.Exists(lockFile) || File.Exists(socket);
+        return File.Exists(lockFile) && (LockOwner(lockFile) is not int pid || Directory.Exists($"/proc/{pid}"));
     }
 
-    private static bool IsRunning(int pid)
+    private static int? LockOwner(string lockFile)
     {
         try
         {
-            using var p = Process.GetProcessById(pid);
-            return !p.HasExited;
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) ? pid : null;
         }
-        catch (ArgumentException)
+        catch (IOException)
         {
-            return false;
+            return null;
         }
     }
 
-    /// <summary>Asks the server to stop so it removes its lock and socket; kills it if it does not.</summary>
     private static void Close()
     {
-        if (_xvfb is null)
-        {
-            return;
-        }
-
+        // SIGTERM lets Xvfb remove its lock and socket; a plain kill would leave them behind.
         try
         {
-            using (var term = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", _xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false }))
+            if (_xvfb is { HasExited: false } server)
             {
-                term?.WaitForExit(1000);
+                using Process term = Process.Start("kill", new[] { "-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+                term.WaitForExit(2000);
+                if (server.WaitForExit(3000))
+                {
+                    return;
+                }
             }
 
-            if (!_xvfb.WaitForExit(1000))
-            {
-                _xvfb.Kill();
-            }
+            _xvfb?.Kill();
         }
-        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        catch (InvalidOperationException)
         {
         }
     }
