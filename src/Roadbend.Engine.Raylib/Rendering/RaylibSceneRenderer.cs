@@ -23,6 +23,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly WorldProgram _world = new();
+    private readonly WorldProgram _partsWorld = new(parts: true);
     private readonly SkyRenderer _sky = new();
     private readonly QuadBatchRenderer _quads = new();
     private readonly BloomPass _bloom = new();
@@ -64,6 +65,10 @@ public sealed class RaylibSceneRenderer : RaylibModule
     public override void Load(RaylibHost host)
     {
         _world.Load();
+        _partsWorld.Load();
+
+        // Without the posed program, moving meshes draw one by one.
+        _batcher.Enabled = _partsWorld.Loaded;
         _sky.Load();
         _bloom.Load();
         Instance = this;
@@ -75,6 +80,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         _dynamicMeshes.Clear();
         _textures.Clear();
         _world.Unload();
+        _partsWorld.Unload();
         _sky.Unload();
         _bloom.Unload();
         if (_windowTargetW > 0)
@@ -139,6 +145,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         // Means per frame drawn with a camera.
         addField("draw_calls", (_stats?.MeanDrawCalls ?? 0).ToString("0.#", CultureInfo.InvariantCulture));
         addField("triangles", (_stats?.MeanTriangles ?? 0).ToString("0", CultureInfo.InvariantCulture));
+        addField("batch_uploads", _dynamicMeshes.Uploads.ToString(CultureInfo.InvariantCulture));
     }
 
     private void RenderCamera(RenderWorld world, Camera cam, Raylib_cs.RenderTexture2D target)
@@ -157,6 +164,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         Rlgl.SetMatrixModelView(RlMath.ToRl(view.View));
         Rlgl.EnableDepthTest();
         _world.SetFrame(view, world, s);
+        _partsWorld.SetFrame(view, world, s);
         _batcher.Build(_queue.Opaque);
         _passes?.Begin(PassTimer.CARS);
         DrawBatches();
@@ -224,9 +232,10 @@ public sealed class RaylibSceneRenderer : RaylibModule
                 ApplyState(current);
             }
 
-            _world.SetMaterial(batch.Material, _textures);
+            _partsWorld.SetMaterial(batch.Material, _textures);
+            _partsWorld.SetParts(batch);
             Raylib_cs.Mesh gpu = _dynamicMeshes.Fill(i, batch);
-            Rl.DrawMesh(gpu, _world.Material, Matrix4x4.Identity);
+            Rl.DrawMesh(gpu, _partsWorld.Material, Matrix4x4.Identity);
             _stats!.AddDraw(batch.TriangleCount);
         }
     }

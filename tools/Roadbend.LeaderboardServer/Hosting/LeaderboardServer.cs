@@ -50,7 +50,7 @@ public static class LeaderboardServer
         LeaderboardEndpoint endpoint = app.Services.GetRequiredService<LeaderboardEndpoint>();
         app.MapMethods(LeaderboardEndpoint.PATH, [HttpMethods.Get, HttpMethods.Post, HttpMethods.Put, HttpMethods.Delete, HttpMethods.Patch], endpoint.HandleAsync);
         app.MapGet(HEALTH_PATH, Health).DisableRateLimiting();
-        app.MapFallback(static ctx => LeaderboardEndpoint.WriteAsync(ctx, StatusCodes.Status404NotFound, ApiResponse.Refused("Not found; the endpoint is " + LeaderboardEndpoint.PATH)));
+        app.MapFallback("{*path}", static ctx => LeaderboardEndpoint.WriteAsync(ctx, StatusCodes.Status404NotFound, ApiResponse.Refused("Not found; the endpoint is " + LeaderboardEndpoint.PATH)));
         return app;
     }
 
