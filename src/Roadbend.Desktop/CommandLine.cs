@@ -23,7 +23,7 @@ internal static class CommandLine
           --seed N                seed the random source (replayable runs)
           --data-dir DIR          keep the save file, settings and log in DIR
           --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery, ui-test, road-preview)
-          --mode M                start a race: endless | zen | rival | main:W:L | mafia:W:L
+          --mode M                start a race: endless | zen | rival | daily | main:W:L | mafia:W:L
                                   (with --scene road-preview: the zone to open with)
           --autopilot             a bot drives the car through the player's controls
           --dev                   development build: debug save file, the test level
@@ -33,6 +33,11 @@ internal static class CommandLine
           --language CODE         use this language instead of the system's (en, it, fr, de, es, ru)
           --fullscreen | --windowed
           --size WxH              window size (default 1380x480)
+          --end-after N           the car dies after N seconds of a race (the whole game-over sequence runs)
+          --leaderboard-url URL   the leaderboard endpoint for this run (default http://127.0.0.1:5080/leaderboard.php)
+          --keep-alive            the car's health is kept topped up (soak runs and benchmarks)
+          --pass-timing           report the time of each pass (update, 3d, cars, sky, blended, bloom, ui, present)
+          --uncapped              draw as fast as possible instead of at the target frame rate
           --help
         """;
 

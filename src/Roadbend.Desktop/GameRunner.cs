@@ -4,15 +4,32 @@ using Roadbend.Engine.Platform;
 using Roadbend.Engine.Raylib;
 using Roadbend.Game.Core;
 using Roadbend.Game.Boot;
+using Roadbend.Game.Content.Models;
 
 namespace Roadbend.Desktop;
 
 /// <summary>Runs the game once with the chosen host and prints the summary line.</summary>
 internal static class GameRunner
 {
-    public static int Run(LaunchOptions options, TextWriter output)
+    /// <summary>Exit code when another copy of the game holds the data folder.</summary>
+    public const int FOLDER_IN_USE = 4;
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        using DataFolderLock? folderLock = GameBoot.LockDataFolder(options, out bool inUse, out string? problem);
+        if (inUse)
+        {
+            errors.WriteLine($"Roadbend: {problem}");
+            return FOLDER_IN_USE;
+        }
+
         using Runtime runtime = GameBoot.Create(options);
+        if (folderLock is null)
+        {
+            // A folder that cannot even take a lock file (read-only, full) still plays; its saves report their own failures.
+            Log.Warning($"{problem}; another copy of the game started on it could overwrite this one's progress");
+        }
+
         string scene = GameBoot.StartScene(options);
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -20,6 +37,8 @@ internal static class GameRunner
             return 2;
         }
 
+        // The shared models build on a worker while the window opens and the fonts load; the first scene waits for them.
+        Task models = Task.Run(ModelLibrary.Preload);
         FrameStats stats;
         var extra = new List<(string, string)>();
         if (options.Headless)
@@ -27,6 +46,7 @@ internal static class GameRunner
             var host = new HeadlessHost(runtime);
             Application.QuitHandler = runtime.Quit;
             Application.UrlOpener = static url => Log.Info($"would open {url}");
+            models.Wait();
             runtime.Scenes.LoadImmediately(scene);
             if (options.Frames > 0)
             {
@@ -46,7 +66,12 @@ internal static class GameRunner
         }
         else
         {
-            var host = new RaylibHost(runtime, options.WindowWidth, options.WindowHeight);
+            var host = new RaylibHost(runtime, options.WindowWidth, options.WindowHeight)
+            {
+                Passes = options.PassTiming ? new PassTimer() : null,
+                Uncapped = options.Uncapped,
+                BeforeStartScene = models.Wait,
+            };
             BackendModules.AddTo(host, options);
             if (!host.Run(scene, options.Frames, options.Seconds, options.ScreenshotPath))
             {

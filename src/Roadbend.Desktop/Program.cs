@@ -23,7 +23,7 @@ if (options is null)
 
 try
 {
-    return GameRunner.Run(options, Console.Out);
+    return GameRunner.Run(options, Console.Out, Console.Error);
 }
 catch (Exception e)
 {

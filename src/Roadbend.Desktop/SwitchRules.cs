@@ -24,6 +24,7 @@ internal static class SwitchRules
     public const string KEYS = "SECONDS:KEY pairs separated by commas, seconds from 0 to 86400 (e.g. 1.5:space,3:escape)";
     public const string SIZE = "WIDTHxHEIGHT from 320x200 to 16384x16384";
     public const string TEXT = "a value";
+    public const string URL = "an absolute http:// or https:// address (e.g. http://127.0.0.1:5080/leaderboard.php)";
 
     public delegate bool Reader<T>(string text, out T value);
 
@@ -64,6 +65,15 @@ internal static class SwitchRules
     {
         value = text.Trim().Length > 0 ? text : null;
         return value is not null;
+    }
+
+    /// <summary>An absolute http or https address with a host and no query (the game appends its own).</summary>
+    public static bool HttpUrl(string text, out string? value)
+    {
+        bool ok = Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&
+            uri.Host.Length > 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0;
+        value = ok ? text : null;
+        return ok;
     }
 
     /// <summary>"1.5:space,3:escape": every entry has a time within a day and a key the input system knows.</summary>

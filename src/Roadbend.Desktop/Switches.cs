@@ -26,6 +26,11 @@ internal sealed class Switches
     public Option<bool> FullScreen { get; } = Flag("--fullscreen");
     public Option<bool> Windowed { get; } = Flag("--windowed");
     public Option<(int Width, int Height)?> Size { get; } = Value<(int Width, int Height)?>("--size", SwitchRules.SIZE, SwitchRules.Size);
+    public Option<float> EndAfter { get; } = Value<float>("--end-after", SwitchRules.SECONDS, SwitchRules.Seconds);
+    public Option<string?> LeaderboardUrl { get; } = Value<string?>("--leaderboard-url", SwitchRules.URL, SwitchRules.HttpUrl);
+    public Option<bool> KeepAlive { get; } = Flag("--keep-alive");
+    public Option<bool> PassTiming { get; } = Flag("--pass-timing");
+    public Option<bool> Uncapped { get; } = Flag("--uncapped");
     public Option<bool> Help { get; } = Flag("--help", "-h");
 
     public Switches()
@@ -33,7 +38,7 @@ internal sealed class Switches
         Command = new Command("Roadbend")
         {
             Headless, Frames, Seconds, Seed, DataDir, Scene, Mode, Autopilot, Development, TimeOfDay, Screenshot, Keys,
-            Language, FullScreen, Windowed, Size, Help,
+            Language, FullScreen, Windowed, Size, EndAfter, LeaderboardUrl, KeepAlive, PassTiming, Uncapped, Help,
         };
     }
 
@@ -60,6 +65,11 @@ internal sealed class Switches
             ScreenshotPath = r.GetValue(Screenshot),
             Language = r.GetValue(Language),
             FullScreen = r.GetValue(FullScreen) ? true : r.GetValue(Windowed) ? false : null,
+            EndAfter = r.GetValue(EndAfter),
+            LeaderboardUrl = r.GetValue(LeaderboardUrl),
+            KeepAlive = r.GetValue(KeepAlive),
+            PassTiming = r.GetValue(PassTiming),
+            Uncapped = r.GetValue(Uncapped),
         };
         o.ScriptedKeys.AddRange(r.GetValue(Keys) ?? []);
         if (r.GetValue(Size) is (int w, int h))

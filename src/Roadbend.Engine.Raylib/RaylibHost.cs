@@ -35,6 +35,15 @@ public sealed class RaylibHost
 
     public IReadOnlyList<RaylibModule> Modules => _modules;
 
+    /// <summary>Set before <see cref="Run"/> to split each frame's time by pass (null: no split).</summary>
+    public PassTimer? Passes { get; set; }
+
+    /// <summary>Runs once the window and modules are up, just before the start scene loads (waits for content built on workers).</summary>
+    public Action? BeforeStartScene { get; set; }
+
+    /// <summary>Run as fast as the machine allows instead of at the clock's target frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
     public void AddModule(RaylibModule module) => _modules.Add(module);
 
     /// <summary>
@@ -50,8 +59,9 @@ public sealed class RaylibHost
         }
 
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint |
-            (vsync ? Raylib_cs.ConfigFlags.VSyncHint : 0));
+        // No multisampling: the 3D view is drawn into a texture (which has none) and the UI is axis-aligned
+        // textured quads, so a multisampled window would only multiply the cost of every pixel shown.
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | (vsync ? Raylib_cs.ConfigFlags.VSyncHint : 0));
         Rl.InitWindow(Width, Height, WINDOW_TITLE);
         if (!Rl.IsWindowReady())
         {
@@ -70,6 +80,7 @@ public sealed class RaylibHost
                 m.Load(this);
             }
 
+            BeforeStartScene?.Invoke();
             _runtime.Scenes.LoadImmediately(startScene);
             if (Application.fullScreen)
             {
@@ -97,33 +108,47 @@ public sealed class RaylibHost
         return true;
     }
 
-    /// <summary>Summary fields the modules report (draw calls and the like).</summary>
+    /// <summary>Milliseconds from the process's start to the first frame shown in the window.</summary>
+    public double StartupMs { get; private set; }
+
+    /// <summary>
+    /// Summary fields the modules report (draw calls and the like), the start-up time and the peak resident
+    /// memory of the process.
+    /// </summary>
     public void DescribeRun(Action<string, string> addField)
     {
+        addField("startup_ms", StartupMs.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+        using (var self = System.Diagnostics.Process.GetCurrentProcess())
+        {
+            addField("peak_mem_mb", (self.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         foreach (RaylibModule m in _modules)
         {
             m.DescribeRun(addField);
         }
+
+        Passes?.Describe(addField);
     }
 
     private void Loop(int maxFrames, float maxSeconds, string? screenshotPath)
     {
-        int planned = maxFrames > 0 ? maxFrames : maxSeconds > 0 ? (int)(maxSeconds * 60) : 0;
         bool first = true;
         while (!Rl.WindowShouldClose() && !_runtime.QuitRequested)
         {
             ApplyTargetFps();
             float dt = first ? 1f / 60f : Rl.GetFrameTime();
-            first = false;
             Width = Rl.GetScreenWidth();
             Height = Rl.GetScreenHeight();
             Stats.BeginFrame();
+            Passes?.Begin(PassTimer.UPDATE);
             foreach (RaylibModule m in _modules)
             {
                 m.BeforeFrame(_runtime);
             }
 
             _runtime.Frame(dt);
+            Passes?.End();
             bool last = (maxFrames > 0 && Stats.Frames + 1 >= maxFrames) ||
                 (maxSeconds > 0 && _runtime.Clock.UnscaledTime >= maxSeconds);
             Rl.BeginDrawing();
@@ -140,19 +165,33 @@ public sealed class RaylibHost
                 SaveScreenshot(screenshotPath);
             }
 
+            Passes?.Begin(PassTimer.PRESENT);
             Rl.EndDrawing();
+            Passes?.EndFrame(Stats.Frames);
+            if (first)
+            {
+                StartupMs = SinceProcessStart();
+            }
+
             foreach (RaylibModule m in _modules)
             {
                 m.AfterFrame(_runtime);
             }
 
-            Stats.EndFrame(planned);
+            Stats.EndFrame(maxFrames);
             Stats.GameSeconds = _runtime.Clock.Time;
+            first = false;
             if (last)
             {
                 break;
             }
         }
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private static void DrawCaption()
@@ -188,7 +227,7 @@ public sealed class RaylibHost
 
     private void ApplyTargetFps()
     {
-        int fps = _runtime.Clock.TargetFrameRate;
+        int fps = Uncapped ? 0 : _runtime.Clock.TargetFrameRate;
         if (fps != _appliedFps)
         {
             Rl.SetTargetFPS(fps);

@@ -34,6 +34,12 @@ public sealed class CommandLineTests
     [InlineData("--language", "--language xx")]
     [InlineData("--fullscreen", "--fullscreen --windowed")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--end-after", "--end-after 0")]
+    [InlineData("--end-after", "--end-after soon")]
+    [InlineData("--leaderboard-url", "--leaderboard-url 127.0.0.1:5080/leaderboard.php")]
+    [InlineData("--leaderboard-url", "--leaderboard-url ftp://example.org/leaderboard.php")]
+    [InlineData("--leaderboard-url", "--leaderboard-url http://127.0.0.1:5080/leaderboard.php?action=submit")]
+    [InlineData("--leaderboard-url", "--leaderboard-url")]
     [InlineData("--no-such-switch", "--no-such-switch")]
     [InlineData("'true'", "--headless true")]
     [InlineData("[diagram]", "[diagram]")]
@@ -56,6 +62,8 @@ public sealed class CommandLineTests
     [InlineData("--language IT", nameof(LaunchOptions.Language), "IT")]
     [InlineData("--size 1920x1080", nameof(LaunchOptions.WindowWidth), 1920)]
     [InlineData("--windowed", nameof(LaunchOptions.FullScreen), false)]
+    [InlineData("--end-after 60", nameof(LaunchOptions.EndAfter), 60f)]
+    [InlineData("--leaderboard-url https://scores.example.org/rb/leaderboard.php", nameof(LaunchOptions.LeaderboardUrl), "https://scores.example.org/rb/leaderboard.php")]
     public void Good_values_are_taken(string line, string property, object expected)
     {
         LaunchOptions? options = CommandLine.Parse(line.Split(' '), out string? error);

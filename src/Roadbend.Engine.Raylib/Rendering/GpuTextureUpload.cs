@@ -6,7 +6,7 @@ namespace Roadbend.Engine.Raylib.Rendering;
 /// <summary>Moves a CPU texture's RGBA pixels to the GPU, for the scene renderer's and the UI's texture caches.</summary>
 internal static unsafe class GpuTextureUpload
 {
-    /// <summary>A new GPU texture with the texture's filter; its wrap mode, or clamped when asked.</summary>
+    /// <summary>A new GPU texture with the texture's filter (and its halved copies for trilinear); its wrap mode, or clamped when asked.</summary>
     public static Raylib_cs.Texture2D Create(Texture2D texture, bool forceClamp)
     {
         Raylib_cs.Texture2D gpu;
@@ -23,7 +23,17 @@ internal static unsafe class GpuTextureUpload
             gpu = Rl.LoadTextureFromImage(img);
         }
 
-        Rl.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        if (texture.filterMode == FilterMode.Trilinear)
+        {
+            Rl.GenTextureMipmaps(ref gpu);
+        }
+
+        Rl.SetTextureFilter(gpu, texture.filterMode switch
+        {
+            FilterMode.Point => Raylib_cs.TextureFilter.Point,
+            FilterMode.Trilinear => Raylib_cs.TextureFilter.Trilinear,
+            _ => Raylib_cs.TextureFilter.Bilinear,
+        });
         bool clamp = forceClamp || texture.wrapMode == TextureWrapMode.Clamp;
         Rl.SetTextureWrap(gpu, clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
         return gpu;
@@ -35,6 +45,11 @@ internal static unsafe class GpuTextureUpload
         fixed (byte* p = texture.Pixels)
         {
             Rl.UpdateTexture(gpu, p);
+        }
+
+        if (texture.filterMode == FilterMode.Trilinear)
+        {
+            Rl.GenTextureMipmaps(ref gpu);
         }
     }
 }

@@ -8,17 +8,18 @@ using Sut = Raylib_cs.ShaderUniformDataType;
 namespace Roadbend.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The sky dome around the camera, drawn after the opaque world at the far plane (depth test on, no depth
-/// write), so it colours only the pixels left uncovered: day and night gradients blended by "_Blend",
-/// sun, moon, stars and cloud bands turned by "_Rotation" degrees, the horizon melted into the fog colour and
-/// lifted or lowered with the vertical bend so it meets the bent road. Without a sky material the picture is
-/// simply cleared to the fog colour.
+/// The sky behind the world, drawn after the opaque world as a screen quad at the far plane from the horizon up
+/// (depth test on, no depth write), so it colours only the pixels left uncovered: day and night gradients blended
+/// by "_Blend", sun, moon, stars and cloud bands turned by "_Rotation" degrees, the horizon melted into the fog
+/// colour and lifted or lowered with the vertical bend so it meets the bent road. Below the haze the sky is the
+/// fog colour the picture was cleared to, so that part is not drawn; a view with no sky in it draws nothing.
+/// Without a sky material the picture is simply cleared to the fog colour.
 /// </summary>
 internal sealed unsafe class SkyRenderer
 {
     private Raylib_cs.Shader _shader;
     private Raylib_cs.Material _material;
-    private Raylib_cs.Mesh _dome;
+    private Raylib_cs.Mesh _quad;
     private bool _loaded;
     private int _dayTop;
     private int _dayHorizon;
@@ -31,6 +32,9 @@ internal sealed unsafe class SkyRenderer
     private int _rotation;
     private int _horizonLift;
     private int _light;
+    private int _bottom;
+    private int _invViewProj;
+    private int _camPos;
 
     public void Load()
     {
@@ -41,7 +45,7 @@ internal sealed unsafe class SkyRenderer
 
         _material = Rl.LoadMaterialDefault();
         _material.Shader = _shader;
-        _dome = Rl.GenMeshSphere(1f, 16, 24);
+        _quad = MakeQuad();
         _dayTop = Rl.GetShaderLocation(_shader, "u_dayTop");
         _dayHorizon = Rl.GetShaderLocation(_shader, "u_dayHorizon");
         _nightTop = Rl.GetShaderLocation(_shader, "u_nightTop");
@@ -53,6 +57,9 @@ internal sealed unsafe class SkyRenderer
         _rotation = Rl.GetShaderLocation(_shader, "u_rotation");
         _horizonLift = Rl.GetShaderLocation(_shader, "u_horizonLift");
         _light = Rl.GetShaderLocation(_shader, "u_light");
+        _bottom = Rl.GetShaderLocation(_shader, "u_bottom");
+        _invViewProj = Rl.GetShaderLocation(_shader, "u_invViewProj");
+        _camPos = Rl.GetShaderLocation(_shader, "u_camPos");
         _loaded = true;
     }
 
@@ -63,7 +70,7 @@ internal sealed unsafe class SkyRenderer
             return;
         }
 
-        Rl.UnloadMesh(_dome);
+        Rl.UnloadMesh(_quad);
         Rl.UnloadShader(_shader);
         Rl.MemFree(_material.Maps);
         _material.Maps = null;
@@ -78,6 +85,12 @@ internal sealed unsafe class SkyRenderer
             return false;
         }
 
+        float lift = HorizonLift(view);
+        if (SkyRegion.Bottom(view, lift) is not float bottom || !Matrix4x4.Invert(view.ViewProjection, out Matrix4x4 inverse))
+        {
+            return false;
+        }
+
         Set(_dayTop, sky.GetColor(ShaderProps.DAY_TOP));
         Set(_dayHorizon, sky.GetColor(ShaderProps.DAY_HORIZON));
         Set(_nightTop, sky.GetColor(ShaderProps.NIGHT_TOP));
@@ -86,17 +99,18 @@ internal sealed unsafe class SkyRenderer
         Set(_moonColor, sky.GetColor(ShaderProps.MOON_COLOR));
         Set(_fogColor, s.FogColor);
         Rl.SetShaderValue(_shader, _blend, Math.Clamp(sky.GetFloat(ShaderProps.BLEND), 0f, 1f), Sut.Float);
-        Rl.SetShaderValue(_shader, _rotation, sky.GetFloat(ShaderProps.ROTATION) * MathUtil.DEG_TO_RAD, Sut.Float);
-        Rl.SetShaderValue(_shader, _horizonLift, HorizonLift(view), Sut.Float);
+        float angle = sky.GetFloat(ShaderProps.ROTATION) * MathUtil.DEG_TO_RAD;
+        Rl.SetShaderValue(_shader, _rotation, new Vector2(MathF.Cos(angle), MathF.Sin(angle)), Sut.Vec2);
+        Rl.SetShaderValue(_shader, _horizonLift, lift, Sut.Float);
         Color l = s.Light;
         Rl.SetShaderValue(_shader, _light, new Vector4(l.r, l.g, l.b, l.a), Sut.Vec4);
+        Rl.SetShaderValue(_shader, _bottom, bottom, Sut.Float);
+        Rl.SetShaderValueMatrix(_shader, _invViewProj, RlMath.ToRl(inverse));
+        Rl.SetShaderValue(_shader, _camPos, view.Position, Sut.Vec3);
 
-        // Half the far distance keeps the whole dome inside the clip volume whatever the view direction.
-        float radius = view.Far * 0.5f;
-        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rl.DrawMesh(_dome, _material, RlMath.ToRl(model));
+        Rl.DrawMesh(_quad, _material, Matrix4x4.Identity);
         Rlgl.EnableDepthMask();
         return true;
     }
@@ -108,6 +122,28 @@ internal sealed unsafe class SkyRenderer
         float excess = MathF.Max(0f, (view.Far * 0.9f) - c.Distance);
         float rise = c.Slope * WorldCurvature.SLOPE_SCALE * excess * excess;
         return Math.Clamp(rise / (view.Far * 0.9f), -0.35f, 0.35f);
+    }
+
+    /// <summary>Four corners: x across the screen (−1, 1), y 0 at the bottom edge and 1 at the top.</summary>
+    private static Raylib_cs.Mesh MakeQuad()
+    {
+        var m = new Raylib_cs.Mesh { VertexCount = 4, TriangleCount = 2 };
+        m.Vertices = (float*)Rl.MemAlloc(4 * 3 * sizeof(float));
+        float[] corners = { -1f, 0f, 0f, 1f, 0f, 0f, 1f, 1f, 0f, -1f, 1f, 0f };
+        for (int i = 0; i < corners.Length; i++)
+        {
+            m.Vertices[i] = corners[i];
+        }
+
+        m.Indices = (ushort*)Rl.MemAlloc(6 * sizeof(ushort));
+        ushort[] indices = { 0, 1, 2, 0, 2, 3 };
+        for (int i = 0; i < indices.Length; i++)
+        {
+            m.Indices[i] = indices[i];
+        }
+
+        Rl.UploadMesh(ref m, false);
+        return m;
     }
 
     private void Set(int loc, Color c) => Rl.SetShaderValue(_shader, loc, new Vector3(c.r, c.g, c.b), Sut.Vec3);

@@ -1,21 +1,23 @@
 #version 330
 
-// Bloom blur: one direction of a 9-tap Gaussian (run twice, across then down).
+// Bloom blur: halves the glow once more while blurring it, in one pass. Each output texel averages the source's
+// 4 × 4 texels around it with four bilinear taps on the diagonals, plus its own centre once more.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
 uniform sampler2D texture0;
-uniform vec2 u_direction;
+// one texel of the source
+uniform vec2 u_texel;
 
 out vec4 finalColor;
 
 void main()
 {
-    vec3 c = texture(texture0, fragTexCoord).rgb * 0.227027;
-    c += texture(texture0, fragTexCoord + u_direction * 1.3846154).rgb * 0.3162162;
-    c += texture(texture0, fragTexCoord - u_direction * 1.3846154).rgb * 0.3162162;
-    c += texture(texture0, fragTexCoord + u_direction * 3.2307692).rgb * 0.0702703;
-    c += texture(texture0, fragTexCoord - u_direction * 3.2307692).rgb * 0.0702703;
-    finalColor = vec4(c, 1.0);
+    vec3 c = texture(texture0, fragTexCoord).rgb;
+    c += texture(texture0, fragTexCoord + u_texel).rgb;
+    c += texture(texture0, fragTexCoord - u_texel).rgb;
+    c += texture(texture0, fragTexCoord + vec2(u_texel.x, -u_texel.y)).rgb;
+    c += texture(texture0, fragTexCoord + vec2(-u_texel.x, u_texel.y)).rgb;
+    finalColor = vec4(c * 0.2, 1.0);
 }

@@ -67,11 +67,13 @@ public sealed class RaylibUiRenderer : RaylibModule
             return;
         }
 
+        host.Passes?.Begin(PassTimer.UI);
         ui.ScreenSize = new Vector2(host.Width, host.Height);
         ui.Rebuild();
         ReadOnlySpan<UiDrawCommand> cmds = ui.DrawCommands;
         if (cmds.Length == 0)
         {
+            host.Passes?.End();
             return;
         }
 
@@ -96,6 +98,7 @@ public sealed class RaylibUiRenderer : RaylibModule
         Rlgl.EnableBackfaceCulling();
         _lastQuads = UiQuads.Count;
         _lastBatches = UiQuads.Batches;
+        host.Passes?.End();
     }
 
     public override void Unload()

@@ -23,7 +23,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<EngineSystem> _systems = new();
     private readonly HashSet<EngineObject> _pendingDestroy = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineObject> _destroyBuffer = new();
-    private readonly List<(EngineObject Target, float At)> _timedDestroy = new();
+    private readonly List<(EngineObject Target, double At)> _timedDestroy = new();
     private bool _disposed;
 
     public Runtime()

@@ -82,7 +82,7 @@ public sealed class InputSystem : EngineSystem
         base.Dispose();
     }
 
-    private float Now() => Runtime is null ? 0f : Runtime.Clock.UnscaledTime;
+    private double Now() => Runtime is null ? 0 : Runtime.Clock.UnscaledTime;
 
     internal void Track(InputAction action)
     {

@@ -12,16 +12,16 @@ public sealed partial class ScriptedInputSource
     public int PendingSteps => _steps.Count;
 
     /// <summary>Unscaled seconds since the game started, the clock of the timed steps.</summary>
-    public float Now => _now();
+    public double Now => _now();
 
     /// <summary>Runs <paramref name="step"/> at the first frame whose time reaches <paramref name="time"/>.</summary>
-    public void At(float time, Action<ScriptedInputSource> step) => Insert(new Step(time, _sequence++, step, Key.None, false));
+    public void At(double time, Action<ScriptedInputSource> step) => Insert(new Step(time, _sequence++, step, Key.None, false));
 
     /// <summary>
     /// Presses <paramref name="key"/> at <paramref name="time"/> and releases it <paramref name="holdSeconds"/>
     /// later. A hold shorter than a frame still gives one frame that sees the press.
     /// </summary>
-    public void PressKeyAt(float time, Key key, float holdSeconds)
+    public void PressKeyAt(double time, Key key, float holdSeconds)
     {
         Insert(new Step(time, _sequence++, null, key, true));
         Insert(new Step(time + Math.Max(holdSeconds, 0f), _sequence++, null, key, false));
@@ -33,7 +33,7 @@ public sealed partial class ScriptedInputSource
     /// <summary>Drops every timed step not yet run.</summary>
     public void ClearSteps() => _steps.Clear();
 
-    internal void ApplyDue(float now)
+    internal void ApplyDue(double now)
     {
         while (_steps.Count > 0 && _steps[0].Time <= now + TIME_TOLERANCE)
         {
@@ -68,5 +68,5 @@ public sealed partial class ScriptedInputSource
         _steps.Insert(i, step);
     }
 
-    private readonly record struct Step(float Time, long Order, Action<ScriptedInputSource>? Action, Key Key, bool Down);
+    private readonly record struct Step(double Time, long Order, Action<ScriptedInputSource>? Action, Key Key, bool Down);
 }

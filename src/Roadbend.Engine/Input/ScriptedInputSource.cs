@@ -18,14 +18,14 @@ public sealed partial class ScriptedInputSource
     public const string GAMEPAD_NAME = "Scripted Gamepad";
 
     private readonly InputDevices _devices;
-    private readonly Func<float> _now;
+    private readonly Func<double> _now;
     private readonly bool[] _keys = new bool[KeyNames.Count];
     private readonly bool[] _mouse = new bool[3];
     private readonly bool[] _padButtons = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly List<int> _touches = new();
     private GamepadDevice? _pad;
 
-    internal ScriptedInputSource(InputDevices devices, Func<float> now)
+    internal ScriptedInputSource(InputDevices devices, Func<double> now)
     {
         _devices = devices;
         _now = now;

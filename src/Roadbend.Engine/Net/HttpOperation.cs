@@ -8,10 +8,14 @@ namespace Roadbend.Engine.Net;
 /// </summary>
 public sealed class HttpOperation : YieldInstruction
 {
+    internal HttpOperation(HttpRequest request) => Request = request;
+
+    public HttpRequest Request { get; }
+
     /// <summary>The request has completed (successfully or not).</summary>
     public bool isDone { get; private set; }
 
-    /// <summary>The server answered with a 2xx status.</summary>
+    /// <summary>The server answered with a 2xx status and the whole body arrived.</summary>
     public bool success { get; private set; }
 
     /// <summary>Why it failed ("" on success): the transport error or "HTTP 500 Internal Server Error".</summary>
@@ -25,12 +29,12 @@ public sealed class HttpOperation : YieldInstruction
     /// <summary>Raised on the main thread when the request completes.</summary>
     public event Action<HttpOperation>? completed;
 
-    internal void Complete(bool ok, int status, string body, string err)
+    internal void Complete(HttpReply reply)
     {
-        success = ok;
-        statusCode = status;
-        text = body;
-        error = err;
+        success = reply.Success;
+        statusCode = reply.StatusCode;
+        text = reply.Body ?? string.Empty;
+        error = reply.Error ?? string.Empty;
         isDone = true;
         completed?.Invoke(this);
     }

@@ -1,59 +1,48 @@
-using System.Net.Http.Headers;
 using System.Text;
 using Roadbend.Engine.Core;
-using Roadbend.Engine.Platform;
 
 namespace Roadbend.Engine.Net;
 
 /// <summary>
-/// The game's HTTP client: GET, and POST with a raw UTF-8 body and a Content-Type. Requests run in the background;
-/// completions are delivered on the main thread at the start of a frame.
+/// The game's HTTP client, one per runtime: GET, and POST with a raw UTF-8 body and a Content-Type. Requests run
+/// in the background on the <see cref="Transport"/>; each completion is delivered on the main thread at the start
+/// of a frame, so a routine that yields the <see cref="HttpOperation"/> resumes there and no frame ever waits on
+/// the network.
 /// </summary>
-public static class HttpService
+public sealed class HttpService : EngineSystem
 {
-    private static readonly HttpClient _client = new() { Timeout = TimeSpan.FromSeconds(15) };
+    public const string GET = "GET";
+    public const string POST = "POST";
 
-    public static HttpOperation Get(string url) => Send(new HttpRequestMessage(HttpMethod.Get, url));
+    public HttpService(IHttpTransport? transport = null) => Transport = transport ?? new NetHttpTransport();
 
-    public static HttpOperation Post(string url, string body, string contentType)
+    /// <summary>Where requests go; tests swap in a scripted transport.</summary>
+    public IHttpTransport Transport { get; set; }
+
+    /// <summary>Requests sent and not yet delivered back to the main thread.</summary>
+    public int InFlight { get; private set; }
+
+    /// <summary>The runtime's HTTP service, added with the network transport on first use.</summary>
+    public static HttpService Of(Runtime runtime) => runtime.GetSystem<HttpService>() ?? runtime.AddSystem(new HttpService());
+
+    /// <summary>A GET on the current runtime's service.</summary>
+    public static HttpOperation Get(string url) => Of(Runtime.Current).Send(new HttpRequest(GET, url));
+
+    /// <summary>A POST of <paramref name="body"/> as UTF-8 bytes on the current runtime's service.</summary>
+    public static HttpOperation Post(string url, string body, string contentType) =>
+        Of(Runtime.Current).Send(new HttpRequest(POST, url, Encoding.UTF8.GetBytes(body), contentType));
+
+    /// <summary>Starts a request; the operation completes on the main thread.</summary>
+    public HttpOperation Send(HttpRequest request)
     {
-        var msg = new HttpRequestMessage(HttpMethod.Post, url)
+        var op = new HttpOperation(request);
+        Runtime runtime = Runtime;
+        InFlight++;
+        Transport.Send(request, reply => runtime.Post(() =>
         {
-            Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body)),
-        };
-        msg.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
-        return Send(msg);
-    }
-
-    private static HttpOperation Send(HttpRequestMessage message)
-    {
-        var op = new HttpOperation();
-        Runtime runtime = Runtime.Current;
-        _ = Task.Run(async () =>
-        {
-            bool ok = false;
-            int status = 0;
-            string body = string.Empty;
-            string err;
-            try
-            {
-                using HttpResponseMessage resp = await _client.SendAsync(message).ConfigureAwait(false);
-                status = (int)resp.StatusCode;
-                body = await resp.Content.ReadAsStringAsync().ConfigureAwait(false);
-                ok = resp.IsSuccessStatusCode;
-                err = ok ? string.Empty : $"HTTP {status} {resp.ReasonPhrase}";
-            }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or IOException)
-            {
-                err = e.Message;
-            }
-            finally
-            {
-                message.Dispose();
-            }
-
-            runtime.Post(() => op.Complete(ok, status, body, err));
-        });
+            InFlight--;
+            op.Complete(reply);
+        }));
         return op;
     }
 }

@@ -89,6 +89,9 @@ public abstract class Collider : Component
 
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The shape taken off a body when this collider was last switched off, kept to be put back.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
     internal bool InDirtyList { get; set; }
 
     internal bool NeedsReattach { get; set; }

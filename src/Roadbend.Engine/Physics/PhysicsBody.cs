@@ -54,8 +54,23 @@ internal sealed class PhysicsBody
     public void Attach(Collider c, int step)
     {
         c.ComputePose(Root, out Vector3 p, out Quaternion q, out Vector3 s);
-        RigidBodyShape primitive = c.CreatePrimitive(s);
-        var shape = new ColliderShape(c, primitive, (p - CenterOfMass).ToJ(), JitterMath.RotationMatrix(q * c.AxisRotation));
+        JVector translation = (p - CenterOfMass).ToJ();
+        JMatrix rotation = JitterMath.RotationMatrix(q * c.AxisRotation);
+        ColliderShape shape;
+        if (c.SpareShape is { } spare && spare.IsTrigger == c.isTrigger)
+        {
+            // A collider switched off and on again (a rammed car, a pooled one) takes its old shape back.
+            c.ResizePrimitive(spare.Primitive, s);
+            spare.Translation = translation;
+            spare.Transformation = rotation;
+            shape = spare;
+        }
+        else
+        {
+            shape = new ColliderShape(c, c.CreatePrimitive(s), translation, rotation);
+        }
+
+        c.SpareShape = null;
         Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
         c.Body = this;
@@ -69,6 +84,7 @@ internal sealed class PhysicsBody
         if (!Removed && c.Shape is not null)
         {
             Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            c.SpareShape = c.Shape;
         }
 
         c.Shape = null;

@@ -8,4 +8,7 @@ public enum FilterMode
 
     /// <summary>Linear blend of neighbours: smooth.</summary>
     Bilinear = 1,
+
+    /// <summary>Linear blend of neighbours and of halved copies: smooth and free of shimmer when drawn much smaller.</summary>
+    Trilinear = 2,
 }

@@ -2,7 +2,8 @@ namespace Roadbend.Engine.Timing;
 
 /// <summary>
 /// The game clock: wall and scaled frame time, the fixed step of 1/60 s run from an accumulator, the time scale
-/// (1 racing, 0 paused, 0.3 after game over) and the frame count.
+/// (1 racing, 0 paused, 0.3 after game over) and the frame count. The running clocks are doubles: a float that
+/// adds 1/60 a frame runs fast after a day or two and stops within a week (sooner at a time scale of 0.3).
 /// </summary>
 public sealed class Clock
 {
@@ -23,14 +24,14 @@ public sealed class Clock
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since start.</summary>
-    public float Time { get; private set; }
+    public double Time { get; private set; }
 
-    public float UnscaledTime { get; private set; }
+    public double UnscaledTime { get; private set; }
 
     public float FixedDeltaTime => FIXED_DELTA_TIME;
 
     /// <summary>Scaled seconds run in fixed steps since start.</summary>
-    public float FixedTime { get; private set; }
+    public double FixedTime { get; private set; }
 
     public int FrameCount { get; private set; }
 
@@ -70,7 +71,7 @@ public sealed class Clock
         }
 
         _accumulator = Math.Max(_accumulator, 0);
-        FixedTime += steps * FIXED_DELTA_TIME;
+        FixedTime += steps * (double)FIXED_DELTA_TIME;
         return steps;
     }
 

@@ -139,13 +139,13 @@ public sealed class Scheduler
         _invokes.RemoveAll(static i => i.Cancelled);
     }
 
-    private sealed class Invocation(Behaviour owner, Action action, float at, float rate)
+    private sealed class Invocation(Behaviour owner, Action action, double at, float rate)
     {
         public Behaviour Owner { get; } = owner;
 
         public Action Action { get; } = action;
 
-        public float At { get; set; } = at;
+        public double At { get; set; } = at;
 
         public float Rate { get; } = rate;
 

@@ -12,9 +12,10 @@ public static class Time
 
     public static float fixedDeltaTime => C.FixedDeltaTime;
 
-    public static float time => C.Time;
+    /// <summary>Scaled seconds since start, in double precision (a float would stop counting within days).</summary>
+    public static double time => C.Time;
 
-    public static float unscaledTime => C.UnscaledTime;
+    public static double unscaledTime => C.UnscaledTime;
 
     public static int frameCount => C.FrameCount;
 

@@ -17,7 +17,7 @@ public abstract class YieldInstruction
 public sealed class WaitForSeconds : YieldInstruction
 {
     private readonly float _seconds;
-    private float _until;
+    private double _until;
 
     public WaitForSeconds(float seconds) => _seconds = seconds;
 
@@ -30,7 +30,7 @@ public sealed class WaitForSeconds : YieldInstruction
 public sealed class WaitForSecondsRealtime : YieldInstruction
 {
     private readonly float _seconds;
-    private float _until;
+    private double _until;
 
     public WaitForSecondsRealtime(float seconds) => _seconds = seconds;
 

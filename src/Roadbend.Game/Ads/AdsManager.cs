@@ -25,7 +25,7 @@ public sealed class AdsManager : Behaviour
     public bool enableAds;
 
     /// <summary>Game time of the last interstitial shown (none yet: the first one would be allowed at once).</summary>
-    public float lastAdTime = float.NegativeInfinity;
+    public double lastAdTime = double.NegativeInfinity;
 
     /// <summary>The registered manager (the last one created), or null when none lives.</summary>
     public static AdsManager? instance => Registered.IsAlive() ? Registered : null;

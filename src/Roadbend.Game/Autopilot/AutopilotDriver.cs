@@ -4,7 +4,6 @@ using Roadbend.Engine.Input;
 using Roadbend.Engine.Timing;
 using Roadbend.Game.Input;
 using Roadbend.Game.Road;
-using Roadbend.Game.Traffic;
 using Roadbend.Game.Vehicle;
 using Roadbend.Game.Vehicle.Links;
 
@@ -12,42 +11,31 @@ namespace Roadbend.Game.Autopilot;
 
 /// <summary>
 /// A bot that races like a careful player, through the keys a player presses (<see cref="VirtualPlayer"/>), never
-/// by touching the car. Every physics step it picks a lane on the player's side of the road (the one with the most
-/// free road ahead, changing only for a clear gain), steers onto it with a PD law on the sideways offset and the
-/// heading (the digital steering keys are pressed, held and let go with hysteresis so the car never twitches),
-/// drifts through bends (the bend's outward push only spares a drifting car), and boosts on straights once the
-/// gauge holds more than a boost. Where there is no car to drive it taps "any key" now and then, which is all the
-/// waits before a race ask for.
+/// by touching the car. Every physics step it looks at the cars and drops ahead, lets the <see cref="LanePlanner"/>
+/// pick a lane on our side of the road (the most free time, what is worth taking when it is safe, no sliding into
+/// cars while drifting), steers onto it with a PD law on the sideways offset and the heading (the digital steering
+/// keys are pressed, held and let go with hysteresis so the car never twitches), drifts through bends (the bend's
+/// outward push only spares a drifting car), and boosts on straights once the gauge holds a boost and a spare one.
+/// The spare is for a hit it cannot dodge: a boosting car shrugs a ram off for a little nitro, so it boosts into
+/// it. Where there is no car to drive it taps "any key" now and then, which is all the waits before a race ask for.
 /// </summary>
-public sealed class AutopilotDriver : Behaviour
+public sealed partial class AutopilotDriver : Behaviour
 {
-    public const int FIRST_LANE = 0;
-    public const int LAST_LANE = 2;
+    public const int FIRST_LANE = LanePlanner.FIRST_LANE;
+    public const int LAST_LANE = LanePlanner.LAST_LANE;
 
-    /// <summary>Free road is counted up to this far ahead.</summary>
+    /// <summary>Cars and drops are looked at up to this far ahead.</summary>
     public const float LOOK_AHEAD = 160f;
 
-    /// <summary>A car whose centre is this close to a lane's centre occupies that lane (between lanes: both).</summary>
-    public const float LANE_BAND = 1.1f;
-
-    /// <summary>Length a car ahead takes up: its gap is counted from its rear, our nose included.</summary>
-    public const float CAR_LENGTH = 4.5f;
-
     /// <summary>
-    /// A lane beside us is passable while no car is within this window behind and ahead: crossing a lane takes
-    /// about half a second, in which we close on slow traffic by up to twenty units.
+    /// How far our car reaches sideways plus a traffic car's trigger, straight and in a drift (turned across its
+    /// lane): a car nearer than that sideways is in our path.
     /// </summary>
-    public const float SIDE_BEHIND = 6f;
-    public const float SIDE_AHEAD = 20f;
+    public const float REACH = 1.5f;
+    public const float DRIFT_REACH = LanePlanner.DRIFT_REACH;
 
-    /// <summary>A lane must offer this much more free road to be worth a change.</summary>
-    public const float SWITCH_MARGIN = 25f;
-
-    /// <summary>With less free road than this the lane is blocked: any better lane is taken at once.</summary>
-    public const float BLOCKED = 35f;
-
-    /// <summary>After a change the lane is kept this long unless it becomes blocked.</summary>
-    public const float LANE_HOLD_SECONDS = 1.5f;
+    /// <summary>A hit this close (seconds) that cannot be steered away from is taken boosting, if the gauge allows.</summary>
+    public const float BRACE_SECONDS = 0.3f;
 
     /// <summary>Seconds between taps of "any key" where there is nothing to drive.</summary>
     public const float MENU_TAP_SECONDS = 1.5f;
@@ -96,11 +84,17 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>Lanes are kept from this far before a bend to drift through (unless blocked).</summary>
     public float laneFreezeAhead = 50f;
 
+    /// <summary>From this far before a bend lanes are chosen as for a drift (clear of cars beside).</summary>
+    public float driftPlanAhead = 90f;
+
     /// <summary>The drift is let go once the bend has faded below this.</summary>
     public float driftEndBend = 0.02f;
 
-    /// <summary>Boost when the gauge holds this much more than a boost uses and no bend starts within <see cref="boostClearAhead"/>.</summary>
-    public float boostReserve = 20f;
+    /// <summary>
+    /// Boost when the gauge holds this much more than a boost uses (a spare boost for a hit that cannot be dodged)
+    /// and no bend starts within <see cref="boostClearAhead"/>.
+    /// </summary>
+    public float boostReserve = 30f;
     public float boostClearAhead = 170f;
 
     /// <summary>Boosts wait until the car cruises.</summary>
@@ -109,9 +103,11 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>The lane being driven to.</summary>
     public int targetLane = 1;
 
-    private Vector2[] _cars = new Vector2[32];
+    private SeenCar[] _cars = new SeenCar[32];
+    private SeenDrop[] _drops = new SeenDrop[32];
+    private readonly Vector2[] _dividers = new Vector2[16];
     private VirtualPlayer? _player;
-    private float _sinceLaneChange = LANE_HOLD_SECONDS;
+    private float _sinceLaneChange = LanePlanner.LANE_HOLD_SECONDS;
     private float _sinceBoost = 1f;
     private float _menuTimer;
     private float _settled;
@@ -125,103 +121,8 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>The drift control is held.</summary>
     public bool drifting => _drifting;
 
-    /// <summary>
-    /// Free road ahead in <paramref name="lane"/>: from our nose to the rear of the nearest car occupying the lane
-    /// (0 when one is beside us), at most <see cref="LOOK_AHEAD"/>. <paramref name="cars"/> are (x, z) positions.
-    /// </summary>
-    public static float FreeRoad(int lane, float playerZ, ReadOnlySpan<Vector2> cars)
-    {
-        float laneX = RoadManager.lanePositions[lane];
-        float free = LOOK_AHEAD;
-        foreach (Vector2 car in cars)
-        {
-            float ahead = car.Y - playerZ;
-            if (MathF.Abs(car.X - laneX) < LANE_BAND && ahead > -SIDE_BEHIND)
-            {
-                free = MathF.Min(free, MathF.Max(ahead - CAR_LENGTH, 0f));
-            }
-        }
-
-        return free;
-    }
-
-    /// <summary>Whether no car occupies <paramref name="lane"/> beside us (from behind to just ahead).</summary>
-    public static bool IsSideClear(int lane, float playerZ, ReadOnlySpan<Vector2> cars)
-    {
-        float laneX = RoadManager.lanePositions[lane];
-        foreach (Vector2 car in cars)
-        {
-            float ahead = car.Y - playerZ;
-            if (MathF.Abs(car.X - laneX) < LANE_BAND && ahead > -SIDE_BEHIND && ahead < SIDE_AHEAD)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>
-    /// The lane to drive in, from <paramref name="current"/>: among the lanes on our side that can be reached
-    /// without cutting through a car beside us, the one with the most free road (ties go to the nearer lane, then
-    /// to the one nearer the centre line). It is taken at once when the current lane is blocked, otherwise only
-    /// after <see cref="LANE_HOLD_SECONDS"/> in the lane and for at least <see cref="SWITCH_MARGIN"/> more road:
-    /// small differences never flip the choice.
-    /// </summary>
-    public static int ChooseLane(int current, float secondsInLane, float playerZ, ReadOnlySpan<Vector2> cars)
-    {
-        current = Math.Clamp(current, FIRST_LANE, LAST_LANE);
-        float currentFree = FreeRoad(current, playerZ, cars);
-        int best = current;
-        float bestFree = currentFree;
-        for (int step = 1; step <= LAST_LANE - FIRST_LANE; step++)
-        {
-            for (int side = 1; side >= -1; side -= 2)
-            {
-                int lane = current + (side * step);
-                if (lane < FIRST_LANE || lane > LAST_LANE || !IsReachable(current, lane, playerZ, cars))
-                {
-                    continue;
-                }
-
-                float free = FreeRoad(lane, playerZ, cars);
-                if (free > bestFree)
-                {
-                    best = lane;
-                    bestFree = free;
-                }
-            }
-        }
-
-        if (best == current)
-        {
-            return current;
-        }
-
-        bool blocked = currentFree < BLOCKED && bestFree > currentFree;
-        bool worthIt = secondsInLane >= LANE_HOLD_SECONDS && bestFree >= currentFree + SWITCH_MARGIN;
-        return blocked || worthIt ? best : current;
-    }
-
-    /// <summary>Every lane from beside <paramref name="from"/> up to <paramref name="to"/> is clear beside us.</summary>
-    public static bool IsReachable(int from, int to, float playerZ, ReadOnlySpan<Vector2> cars)
-    {
-        int dir = Math.Sign(to - from);
-        for (int lane = from + dir; dir != 0; lane += dir)
-        {
-            if (!IsSideClear(lane, playerZ, cars))
-            {
-                return false;
-            }
-
-            if (lane == to)
-            {
-                break;
-            }
-        }
-
-        return true;
-    }
+    /// <summary>Boosts started to take a hit that could not be dodged.</summary>
+    public int bracedHits { get; private set; }
 
     protected override void OnDisable() => ReleaseAll();
 
@@ -263,12 +164,17 @@ public sealed class AutopilotDriver : Behaviour
         float dt = Time.fixedDeltaTime;
         Transform t = car.transform;
         Vector3 position = t.Position;
-        int count = GatherTraffic(position);
+        Vector3 velocity = car.rb?.velocity ?? Vector3.Zero;
+        var us = new Driver(position.X, position.Z, velocity.Z, car.health, car.nitro, car.isDrifting);
+        ReadOnlySpan<SeenCar> cars = _cars.AsSpan(0, GatherTraffic(position));
+        ReadOnlySpan<SeenDrop> drops = _drops.AsSpan(0, GatherDrops(position));
+        ReadOnlySpan<Vector2> dividers = _dividers.AsSpan(0, GatherDividers(position));
         _sinceLaneChange += dt;
         CurvatureManager? road = CurvatureManager.Instance;
         // A lane change carried into a drift slides on and on: near and in bends only a blocked lane is left.
         float sinceChange = _drifting || BendAhead(road, laneFreezeAhead) ? 0f : _sinceLaneChange;
-        int lane = ChooseLane(targetLane, sinceChange, position.Z, _cars.AsSpan(0, count));
+        bool driftSoon = _drifting || BendAhead(road, driftPlanAhead);
+        int lane = LanePlanner.ChooseLane(targetLane, sinceChange, us, new RoadView(cars, drops, dividers, driftSoon));
         if (lane != targetLane)
         {
             targetLane = lane;
@@ -277,68 +183,12 @@ public sealed class AutopilotDriver : Behaviour
 
         UpdateDrift(road);
         player.HoldDrift(_drifting);
-        Vector3 velocity = car.rb?.velocity ?? Vector3.Zero;
         float yawRate = (car.rb?.angularVelocity.Y ?? 0f) * MathUtil.RAD_TO_DEG;
         float bendSide = road is null ? 0f : MathF.Sign(road.bend);
         _steer = SteerKey(_steer, RoadManager.lanePositions[targetLane] - position.X, velocity, Yaw(t.Rotation), yawRate, car.isDrifting, bendSide);
         player.Steer(_steer);
         UpdateBoost(car, road, player, dt);
-    }
-
-    /// <summary>
-    /// The key to hold for a sideways error <paramref name="error"/> (lane centre − x): the heading that gives the
-    /// sideways speed the offset asks for, corrected by how far the actual sideways speed lags it, is compared with
-    /// the heading the car will have a moment from now (<paramref name="yawRate"/> in degrees per second).
-    /// </summary>
-    internal int SteerKey(int held, float error, Vector3 velocity, float yaw, float yawRate, bool carDrifting, float bendSide)
-    {
-        if (_drifting && !carDrifting)
-        {
-            // A drift starts only while steering: flick into the bend, as a player would.
-            return bendSide >= 0f ? 1 : -1;
-        }
-
-        float forward = MathF.Max(velocity.Z, 1f);
-        float gain = carDrifting ? driftLateralGain : lateralGain;
-        float most = carDrifting ? driftMaxLateralSpeed : maxLateralSpeed;
-        float wanted = Math.Clamp(error * gain, -most, most);
-        float wantedYaw = YawFor(wanted, forward);
-        float damping = carDrifting ? driftLateralDamping : lateralDamping;
-        float widest = carDrifting ? driftMaxYaw : maxYaw;
-        wantedYaw = Math.Clamp(wantedYaw + (damping * (wantedYaw - YawFor(velocity.X, forward))), -widest, widest);
-        if (carDrifting)
-        {
-            // Letting go does not centre the wheel in a drift: always steer, toward the heading the car is about to miss.
-            return yaw + (yawRate * driftYawLead) < wantedYaw ? 1 : -1;
-        }
-
-        float yawError = wantedYaw - yaw;
-        if (held == 0 && MathF.Abs(yaw) < 0.3f && MathF.Abs(velocity.X) < 0.15f)
-        {
-            // Settled a little off the centre (the keys cannot ask for less than a tap's worth): one tap trims it.
-            _settled += Time.fixedDeltaTime;
-            if (_settled >= trimSeconds && MathF.Abs(error) > trimOffset)
-            {
-                _settled = 0f;
-                return error > 0f ? 1 : -1;
-            }
-
-            return 0;
-        }
-
-        _settled = 0f;
-        if (yawError > yawPress)
-        {
-            // Letting go already turns the car back toward straight: only steer when the goal is past straight.
-            return wantedYaw > 0f ? 1 : 0;
-        }
-
-        if (yawError < -yawPress)
-        {
-            return wantedYaw < 0f ? -1 : 0;
-        }
-
-        return MathF.Abs(yawError) < yawRelease ? 0 : held;
+        Brace(car, player, us, cars);
     }
 
     private void UpdateDrift(CurvatureManager? road)
@@ -364,6 +214,26 @@ public sealed class AutopilotDriver : Behaviour
     private bool BendAhead(CurvatureManager? road, float ahead) =>
         road is not null && MathF.Abs(road.bend) >= driftBend && road.distance < ahead;
 
+    /// <summary>
+    /// A hit that is about to happen where we are (a car cut in, or one beside a drift we cannot leave): a boosting
+    /// car takes it for a little nitro and speed instead of health, so boost into it when the gauge allows.
+    /// </summary>
+    private void Brace(VehicleBehavior car, VirtualPlayer player, in Driver us, ReadOnlySpan<SeenCar> cars)
+    {
+        if (car.isNitro || car.isInvulnerable || car.nitro < car.nitroDepletionStep)
+        {
+            return;
+        }
+
+        float reach = car.isDrifting ? DRIFT_REACH : REACH;
+        if (LanePlanner.TimeToContact(us, cars, reach) < BRACE_SECONDS)
+        {
+            player.Boost();
+            _sinceBoost = 0f;
+            bracedHits++;
+        }
+    }
+
     private void UpdateBoost(VehicleBehavior car, CurvatureManager? road, VirtualPlayer player, float dt)
     {
         _sinceBoost += dt;
@@ -373,36 +243,6 @@ public sealed class AutopilotDriver : Behaviour
             player.Boost();
             _sinceBoost = 0f;
         }
-    }
-
-    private int GatherTraffic(Vector3 position)
-    {
-        List<GameObject>? vehicles = VehicleSpawner.instance?.spawnedVehicles;
-        if (vehicles is null)
-        {
-            return 0;
-        }
-
-        if (_cars.Length < vehicles.Count)
-        {
-            _cars = new Vector2[vehicles.Count * 2];
-        }
-
-        int count = 0;
-        for (int i = 0; i < vehicles.Count; i++)
-        {
-            GameObject v = vehicles[i];
-            if (v.IsAlive() && v.ActiveInHierarchy)
-            {
-                Vector3 p = v.transform.Position;
-                if (p.Z - position.Z < LOOK_AHEAD + CAR_LENGTH)
-                {
-                    _cars[count++] = new Vector2(p.X, p.Z);
-                }
-            }
-        }
-
-        return count;
     }
 
     private VirtualPlayer? Player()
@@ -437,9 +277,4 @@ public sealed class AutopilotDriver : Behaviour
             player.HoldDrift(false);
         }
     }
-
-    private static float YawFor(float sideways, float forward) =>
-        MathF.Asin(Math.Clamp(sideways / forward, -1f, 1f)) * MathUtil.RAD_TO_DEG;
-
-    private static float Yaw(Quaternion rotation) => MathUtil.Wrap180(MathUtil.ToEulerDegrees(rotation).Y);
 }

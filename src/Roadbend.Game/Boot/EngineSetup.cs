@@ -13,5 +13,6 @@ public static class EngineSetup
         runtime.AddSystem(new Engine.Ui.UiSystem());
         runtime.AddSystem(new Engine.Physics.PhysicsWorld());
         runtime.AddSystem(new Engine.Audio.AudioMixer());
+        runtime.AddSystem(new Engine.Net.HttpService());
     }
 }

@@ -3,6 +3,7 @@ using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Core;
 using Roadbend.Game.Content.DevScenes;
+using Roadbend.Game.Content.Portraits;
 using Roadbend.Game.Content.Scenes;
 
 namespace Roadbend.Game.Boot;
@@ -18,6 +19,20 @@ public static class GameBoot
         SceneNames.MENU, SceneNames.GAME, SceneNames.CREDITS,
         SandboxScene.NAME, UiGalleryScene.NAME, UiTestScene.NAME, RoadPreviewScene.NAME,
     ];
+
+    /// <summary>
+    /// Takes the run's data folder for this process, before anything in it is read or written; the caller keeps
+    /// the lock for the whole run. Null with the reason when it cannot be had (see <see cref="DataFolderLock"/>).
+    /// </summary>
+    public static DataFolderLock? LockDataFolder(LaunchOptions options, out bool inUse, out string? problem)
+    {
+        if (options.DataDir is not null)
+        {
+            Application.SetDataPath(options.DataDir);
+        }
+
+        return DataFolderLock.TryAcquire(Application.persistentDataPath, out inUse, out problem);
+    }
 
     public static Runtime Create(LaunchOptions options)
     {
@@ -46,6 +61,12 @@ public static class GameBoot
         GameScenes.RegisterAll(runtime.Scenes);
         DevScenes.RegisterAll(runtime.Scenes);
         Log.Info($"Roadbend {Application.version} starting; data folder {Application.persistentDataPath}");
+        if (!options.Headless)
+        {
+            // Ready long before the first race shows a face; a portrait asked for sooner is painted on the spot.
+            _ = CastCatalog.PaintShippedInBackground();
+        }
+
         return runtime;
     }
 

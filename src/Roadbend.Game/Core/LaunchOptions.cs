@@ -50,8 +50,23 @@ public sealed class LaunchOptions
     /// <summary>Language code to use instead of the system's ("it", "de", ...).</summary>
     public string? Language { get; set; }
 
+    /// <summary>The car dies after this many game seconds of a race (0: never).</summary>
+    public float EndAfter { get; set; }
+
+    /// <summary>The leaderboard endpoint for this run instead of the default one on this computer.</summary>
+    public string? LeaderboardUrl { get; set; }
+
     /// <summary>Keys to press in a windowed or headless run, "time:key" pairs (seconds of wall time).</summary>
     public List<(float Time, string Key)> ScriptedKeys { get; } = new();
+
+    /// <summary>The player car's health is kept topped up, so a race lasts the whole run (soak runs, benchmarks).</summary>
+    public bool KeepAlive { get; set; }
+
+    /// <summary>Split each windowed frame's time by pass and report it in the summary.</summary>
+    public bool PassTiming { get; set; }
+
+    /// <summary>Windowed runs draw as fast as they can instead of at the target frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
 
     public int WindowWidth { get; set; } = 1380;
 

@@ -29,8 +29,9 @@ public sealed class ScrollWp : Behaviour
 
     protected override void Update()
     {
-        float t = Time.time;
-        var offset = new Vector2(t * speed1, t * speed2);
+        // Textures repeat every whole offset: only the fraction matters, and it keeps its precision however long the game runs.
+        double t = Time.time;
+        var offset = new Vector2((float)(t * speed1 % 1.0), (float)(t * speed2 % 1.0));
         if (_renderer.IsAlive() && _renderer!.material is { } material)
         {
             material.mainTextureOffset = offset;

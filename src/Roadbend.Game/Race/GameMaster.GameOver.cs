@@ -29,6 +29,9 @@ public sealed partial class GameMaster
     public const string NO_LEADERBOARD_ERROR = "LeaderboardManager not found. Score not submitted.";
     public const string SUBMIT_FAILED_ERROR = "Failed to submit score to leaderboard";
 
+    /// <summary>Where this race's endless score stands with the leaderboard; null until one was submitted.</summary>
+    public ScoreSubmission? leaderboardSubmission { get; private set; }
+
     /// <summary>Runs once, some seconds after the race ended (scheduled by the controller itself).</summary>
     public void GameOver()
     {
@@ -123,7 +126,7 @@ public sealed partial class GameMaster
         }
 
         int score = distance;
-        board.SubmitScore(score, (success, response) =>
+        leaderboardSubmission = board.SubmitScore(score, (success, response) =>
         {
             if (!success)
             {

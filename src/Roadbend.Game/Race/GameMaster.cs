@@ -2,6 +2,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
+using Roadbend.Game.Core;
 using Roadbend.Game.Input;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Vehicle;
@@ -17,7 +18,7 @@ namespace Roadbend.Game.Race;
 /// death) in slow motion, with statistics, unlocking, coins, the result panels and the ways out. Reached through
 /// <see cref="instance"/>; the scene fills the public references.
 /// </summary>
-public sealed partial class GameMaster : Behaviour, IRaceControl
+public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
 {
     public const string DUPLICATE_WARNING = "GameMaster already instantiated";
     public const int TARGET_FRAME_RATE = 100;
@@ -152,6 +153,12 @@ public sealed partial class GameMaster : Behaviour, IRaceControl
     public Level? level => _level;
 
     int IRaceControl.levelType => (int)(_level?.type ?? LevelType.ReachDistance);
+
+    int IRaceState.distance => distance;
+
+    bool IRaceState.isRacingAgainstRival => isRacingAgainstRival;
+
+    int IRaceState.rivalsBeaten => rivalChallengeManager?.beatenCount ?? 0;
 
     /// <summary>Ends the race as won or lost (rival duels and mafia chases); game over follows after 3.5 s.</summary>
     public void RivalEndGame(bool isWin)

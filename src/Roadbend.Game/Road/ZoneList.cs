@@ -47,8 +47,13 @@ public sealed class ZoneList : Singleton<ZoneList>
                 }
             }
         }
-        else if (definitions is not null)
+        if (_weights.Count == 0 && definitions is not null)
         {
+            if (level is { zones.Length: > 0 })
+            {
+                Log.Error($"Zone list: none of the level's {level.zones.Length} zones is in the catalogue; the road is built from every zone instead");
+            }
+
             foreach (Zone zone in definitions.zones)
             {
                 if (!zone.ignoreInEndless)

@@ -34,8 +34,8 @@ public sealed partial class VehicleBehavior
     public Animator? DriftBar;
 
     private bool _inputEnabled = true;
-    private float _lastClickR;
-    private float _lastClickL;
+    private double _lastClickR;
+    private double _lastClickL;
     private float _interval = 0.3f;
     private bool _isDriftTime;
     private bool _isEpicDrift;
@@ -228,7 +228,7 @@ public sealed partial class VehicleBehavior
         o += (i - o) * Clamp(_time * rate, 0f, 1f);
         if (!isDrifting && MathF.Abs(o - i) < 0.1f)
         {
-            o += i * 0.1f * MathF.Sin(Time.time * 25f);
+            o += i * 0.1f * MathF.Sin((float)(Time.time * 25.0 % (2.0 * Math.PI)));
         }
 
         outputSteer = o;

@@ -78,6 +78,16 @@ internal static class GameProcess
         return new Result(p.ExitCode, output.ToString(), errors.ToString());
     }
 
+    /// <summary>A leaderboard address on which nothing listens (a loopback port that was free a moment ago).</summary>
+    public static string ClosedLeaderboardUrl()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}/leaderboard.php";
+    }
+
     public static string TempDataDir()
     {
         string dir = Path.Combine(Path.GetTempPath(), "roadbend-e2e-" + Guid.NewGuid().ToString("N")[..8]);

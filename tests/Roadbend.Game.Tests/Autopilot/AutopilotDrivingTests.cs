@@ -1,6 +1,8 @@
 using Roadbend.Engine.Input;
 using Roadbend.Engine.Timing;
+using Roadbend.Game.Content.Models;
 using Roadbend.Game.Content.Prefabs;
+using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Input;
 using Roadbend.Game.Road;
 using Roadbend.Game.Tests.Support;
@@ -100,13 +102,15 @@ public sealed class AutopilotDrivingTests
 
         Assert.True(s.Position.Z > slow.transform.Position.Z + 20f, "the slow car was not passed");
         Assert.Equal(2, s.Bot.targetLane);
-        Assert.True(closest > PlayerCarPrefab.BodySize.X, $"came within {closest} sideways of the slow car");
+        float touching = (PlayerCarPrefab.BodySize.X * 0.5f) + TrafficCarPrefabs.TriggerHalfWidth(CarModel.WIDTH);
+        Assert.True(closest > touching + 0.05f, $"came within {closest} sideways of the slow car");
     }
 
     [Fact]
     public void Boosts_on_a_straight_once_cruising()
     {
         using var s = new AutopilotScene();
+        s.Car.UpdateNitro(30f);
         float speedAtBoost = -1f;
         s.Host.BeforeFrame += _ =>
         {

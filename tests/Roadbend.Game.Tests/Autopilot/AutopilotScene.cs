@@ -126,10 +126,16 @@ public sealed class AutopilotScene : IDisposable
         go.AddComponent<BoxCollider>().size = size;
     }
 
-    /// <summary>Moves its object along +z at a fixed speed every physics step.</summary>
-    public sealed class Cruise : Behaviour
+    /// <summary>Moves its object along +z at a fixed speed every physics step (a car that never leaves).</summary>
+    public sealed class Cruise : AiCarBase
     {
         public float speed;
+
+        public override float velocityZ => speed;
+
+        public override void CheckDespawn()
+        {
+        }
 
         protected override void FixedUpdate() =>
             transform.Position += new Vector3(0f, 0f, speed * Roadbend.Engine.Timing.Time.fixedDeltaTime);

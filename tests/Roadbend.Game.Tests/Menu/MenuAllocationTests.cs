@@ -1,7 +1,9 @@
 using Roadbend.Game.Content.DevScenes;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Net;
 using Roadbend.Engine.Platform;
+using Roadbend.Game.Tests.Leaderboard;
 using Roadbend.Game.Tests.Save;
 using Roadbend.Game.Tests.Support;
 
@@ -26,6 +28,9 @@ public sealed class MenuAllocationTests : IDisposable
     {
         DeviceInfo.OverrideLanguage = "en";
         var host = new HeadlessHost(_rt);
+        var board = new FakeLeaderboard();
+        board.Fill(20);
+        _rt.AddSystem(new HttpService(board.Transport));
         UiGalleryScene.Register(_rt.Scenes);
         _rt.Scenes.LoadImmediately(UiGalleryScene.NAME);
 

@@ -23,7 +23,7 @@ public sealed class ScrollerTests : IDisposable
         _host = new HeadlessHost(_rt, 1f / 100f);
         Canvas canvas = UiFactory.CreateCanvas("HUD", new Vector2(1000f, 750f));
         _scroller = ScrollerHud.Build(canvas.transform);
-        _scroller.SfxPlayer = name => _sounds.Add((_rt.Clock.Time, name));
+        _scroller.SfxPlayer = name => _sounds.Add(((float)_rt.Clock.Time, name));
         Log.LineWritten += OnLine;
         _host.Step();
     }
@@ -38,7 +38,7 @@ public sealed class ScrollerTests : IDisposable
     public void A_dialogue_shows_its_portrait_types_out_its_line_to_the_rhythm_of_its_letters()
     {
         Sprite portrait = Sprite.Create(Texture2D.Solid(Color.Red), "Rival");
-        float start = _rt.Clock.Time;
+        float start = (float)_rt.Clock.Time;
 
         _scroller.DisplayDialogue("ab cd", portrait);
 

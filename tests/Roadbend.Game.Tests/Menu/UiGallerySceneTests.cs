@@ -1,10 +1,12 @@
 using Roadbend.Game.Content.DevScenes;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Net;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
+using Roadbend.Game.Tests.Leaderboard;
 using Roadbend.Game.Tests.Save;
 
 namespace Roadbend.Game.Tests.Menu;
@@ -21,6 +23,9 @@ public sealed class UiGallerySceneTests : IDisposable
     {
         DeviceInfo.OverrideLanguage = "en";
         _host = new HeadlessHost(_rt);
+        var board = new FakeLeaderboard();
+        board.Fill(20);
+        _rt.AddSystem(new HttpService(board.Transport));
         UiGalleryScene.Register(_rt.Scenes);
         _rt.Scenes.LoadImmediately(UiGalleryScene.NAME);
     }

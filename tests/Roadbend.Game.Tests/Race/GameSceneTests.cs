@@ -1,14 +1,17 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Net;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Core;
 using Roadbend.Game.Boot;
 using Roadbend.Game.Content.Scenes;
+using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
+using Roadbend.Game.Tests.Leaderboard;
 using Roadbend.Game.Tests.Save;
 using Roadbend.Game.Vehicle;
 
@@ -77,12 +80,30 @@ public sealed class GameSceneTests : IDisposable
         Assert.Contains(_save.Warnings, w => w.Contains("no level is selected"));
     }
 
+    [Fact]
+    public void End_after_destroys_the_car_on_time_and_the_endless_game_over_submits_the_distance()
+    {
+        GameMaster gm = Load(new LaunchOptions { Mode = "endless", EndAfter = 3f });
+        _host!.RunSeconds(2.9f);
+        GameState before = gm.state;
+
+        _host.RunSeconds(2f);
+
+        Assert.Equal((GameState.Racing, GameState.Lost), (before, gm.state));
+        Assert.Equal(0f, VehicleBehavior.instance!.health, 3);
+        Assert.True(gm.isGameOver);
+        Assert.Equal("submitted", ScoreSubmission.SummaryWord(gm.leaderboardSubmission));
+        Assert.Equal(gm.distance, gm.leaderboardSubmission!.Score);
+        Assert.Matches(@"leaderboard=submitted", RunSummary.Format("game", new FrameStats()));
+    }
+
     private GameMaster Load(LaunchOptions options)
     {
         DeviceInfo.OverrideLanguage = "en";
         LaunchOptions.Current = options;
         _rt = new Runtime();
         EngineSetup.AddSystems(_rt);
+        HttpService.Of(_rt).Transport = new FakeLeaderboard().Transport;
         GameScenes.RegisterAll(_rt.Scenes);
         _host = new HeadlessHost(_rt);
         _rt.Scenes.LoadImmediately(SceneNames.GAME);

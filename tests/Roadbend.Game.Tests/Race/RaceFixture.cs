@@ -98,7 +98,7 @@ public sealed class RaceFixture : IDisposable
     /// <summary>Runs this many seconds of game time (so the time scale counts).</summary>
     public void RunGameSeconds(float seconds)
     {
-        float end = Time.time + seconds;
+        double end = Time.time + seconds;
         Host.RunUntil(() => Time.time >= end, 100000);
     }
 

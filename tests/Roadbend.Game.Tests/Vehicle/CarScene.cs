@@ -86,8 +86,8 @@ public sealed class CarScene : IDisposable
     /// <summary>Runs frames until the condition holds; returns the game seconds it took, or NaN if it never did.</summary>
     public float SecondsUntil(Func<bool> condition, float maxSeconds)
     {
-        float start = Runtime.Clock.Time;
-        return Host.RunUntil(condition, (int)(maxSeconds / Host.FrameTime)) ? Runtime.Clock.Time - start : float.NaN;
+        double start = Runtime.Clock.Time;
+        return Host.RunUntil(condition, (int)(maxSeconds / Host.FrameTime)) ? (float)(Runtime.Clock.Time - start) : float.NaN;
     }
 
     /// <summary>A static box (a wall, a road piece) with its own material.</summary>

@@ -11,7 +11,7 @@ namespace Roadbend.Game.Content.DevScenes;
 public static partial class UiGalleryScene
 {
     /// <summary>
-    /// Plays the gallery's loop: a rival's line typing out, the police picture and the rival banner, a page fade,
+    /// Plays the gallery's loop: a rival's or a thug's line typing out, the policeman's picture and the rival banner, a page fade,
     /// gauges that breathe, and the prompt rows and flag following the current device and language.
     /// </summary>
     private sealed class Director : Behaviour
@@ -50,6 +50,7 @@ public static partial class UiGalleryScene
         public Scroller? scroller;
         public Sprite? rivalPortrait;
         public Sprite? copPortrait;
+        public Sprite? mafiaPortrait;
 
         public void AddPromptRow(PlayerInputManager.ControlDevice device, Image row, Text label) => _rows.Add((device, row, label));
 
@@ -69,7 +70,7 @@ public static partial class UiGalleryScene
             if (Crossed(before, now, DIALOGUE_AT))
             {
                 string key = _lines[_line++ % _lines.Length];
-                scroller?.DisplayDialogue(LocalizationManager.instance.GetString(key), key.StartsWith("MAFIA", StringComparison.Ordinal) ? copPortrait : rivalPortrait);
+                scroller?.DisplayDialogue(LocalizationManager.instance.GetString(key), key.StartsWith("MAFIA", StringComparison.Ordinal) ? mafiaPortrait : rivalPortrait);
             }
 
             if (Crossed(before, now, IMAGE_AT))

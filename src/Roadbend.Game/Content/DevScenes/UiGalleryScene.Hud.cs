@@ -2,8 +2,10 @@ using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
+using Roadbend.Game.Content.Portraits;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
+using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Game.Content.DevScenes;
 
@@ -25,8 +27,10 @@ public static partial class UiGalleryScene
 
         Scroller scroller = ScrollerHud.Build(view.transform);
         director.scroller = scroller;
-        director.rivalPortrait = Portrait(new Color(0.95f, 0.45f, 0.15f), new Color(0.16f, 0.1f, 0.08f), cap: false);
-        director.copPortrait = Portrait(new Color(0.2f, 0.42f, 0.85f), new Color(0.1f, 0.16f, 0.35f), cap: true);
+        Cast cast = CastCatalog.Shipped;
+        director.rivalPortrait = cast.Rival(RivalConsts.Vince)!.profile;
+        director.mafiaPortrait = cast.MafiaMember(MafiaConsts.Knuckles)!.profile;
+        director.copPortrait = cast.police.picture;
     }
 
     /// <summary>Sky, hills and a road running to the horizon, built from plain boxes.</summary>
@@ -59,31 +63,5 @@ public static partial class UiGalleryScene
             dash.rectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
                 new Vector2(0f, 12f + (230f * (1f - ((1f - t) * (1f - t))))), new Vector2(8f * (1f - (0.7f * t)), h));
         }
-    }
-
-    /// <summary>A driver's portrait: a head with dark glasses on a coloured disc, with a police cap if asked.</summary>
-    private static Sprite Portrait(Color background, Color hair, bool cap)
-    {
-        var p = new PromptPainter(128);
-        var skin = new Color(0.93f, 0.74f, 0.6f);
-        p.Disc(64f, 64f, 62f, background);
-        p.RoundedBox(30f, 96f, 98f, 132f, 24f, hair.WithAlpha(0.9f));
-        p.Disc(64f, 62f, 30f, skin);
-        if (cap)
-        {
-            p.RoundedBox(30f, 22f, 98f, 48f, 10f, new Color(0.08f, 0.12f, 0.3f));
-            p.RoundedBox(24f, 42f, 104f, 50f, 4f, new Color(0.05f, 0.07f, 0.18f));
-            p.Disc(64f, 34f, 6f, new Color(1f, 0.85f, 0.25f));
-        }
-        else
-        {
-            p.RoundedBox(32f, 28f, 96f, 50f, 14f, hair);
-        }
-
-        p.RoundedBox(40f, 56f, 61f, 68f, 4f, new Color(0.05f, 0.05f, 0.07f));
-        p.RoundedBox(67f, 56f, 88f, 68f, 4f, new Color(0.05f, 0.05f, 0.07f));
-        p.Block(60, 59, 8, 3, new Color(0.05f, 0.05f, 0.07f));
-        p.RoundedBox(54f, 78f, 74f, 82f, 2f, new Color(0.55f, 0.25f, 0.22f));
-        return p.ToSprite(cap ? "Portrait cop" : "Portrait rival");
     }
 }

@@ -13,15 +13,16 @@ namespace Roadbend.Game.Content.DevScenes;
 /// "ui-gallery": the game's front-end pieces on one screen for checking how they look: texts in sizes and styles,
 /// every widget (buttons with focus, slider, toggles, plain, sprite and radial-fill images), the fade transition
 /// between two pages, the race announcements (a rival's line typing out in the dialogue box with its portrait,
-/// the picture and text banners), the button prompts of each device kind with the current one lit, and a line of
-/// each shipped language. The layout is a 1920 × 720 stage scaled to fit the window.
+/// the picture and text banners), the button prompts of each device kind with the current one lit, a line of
+/// each shipped language, the whole cast's portraits, the opponent panel in its two forms, and the mode select's
+/// leaderboard strip with the kinds of list rows. The layout is a 1920 × 1350 stage scaled to fit the window.
 /// </summary>
 public static partial class UiGalleryScene
 {
     public const string NAME = "ui-gallery";
 
     public const float STAGE_WIDTH = 1920f;
-    public const float STAGE_HEIGHT = 720f;
+    public const float STAGE_HEIGHT = 1350f;
 
     private static readonly Color _background = new(0.06f, 0.075f, 0.12f);
     private static readonly Color _card = new(0.1f, 0.125f, 0.19f, 0.94f);
@@ -53,6 +54,9 @@ public static partial class UiGalleryScene
         WidgetCard(stage.transform, director);
         LanguageCard(stage.transform);
         HudCard(stage.transform, director);
+        CastCard(stage.transform);
+        OpponentCard(stage.transform);
+        LeaderboardCard(stage.transform);
     }
 
     /// <summary>A dark vertical gradient behind everything, lighter at the top.</summary>

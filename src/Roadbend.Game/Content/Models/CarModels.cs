@@ -48,8 +48,15 @@ public static class CarModels
     /// <summary>Builds a fresh model (not cached).</summary>
     public static CarModel Build(CarStyle style, Color paint)
     {
-        CarShape shape = ShapeOf(style);
         var mb = new MeshBuilder();
+        CarShape shape = BuildBody(mb, style, paint);
+        return new CarModel(style, mb.Build($"car-{style}"), Wheel(shape.WheelRadius), shape.WheelRadius, WheelPositions(shape));
+    }
+
+    /// <summary>Adds the body of <paramref name="style"/> in <paramref name="paint"/> to <paramref name="mb"/>; returns its shape.</summary>
+    internal static CarShape BuildBody(MeshBuilder mb, CarStyle style, Color paint)
+    {
+        CarShape shape = ShapeOf(style);
         var body = new CarBodyBuilder(mb, shape, paint);
         Color cabin = style == CarStyle.Police ? Palette.PoliceWhite : paint;
         body.BuildBase(cabin);
@@ -73,16 +80,21 @@ public static class CarModels
                 break;
         }
 
+        return shape;
+    }
+
+    /// <summary>Hub centres of a car of <paramref name="shape"/>: front-left, front-right, rear-left, rear-right.</summary>
+    internal static Vector3[] WheelPositions(CarShape shape)
+    {
         float r = shape.WheelRadius;
         float wx = CarBodyBuilder.PanelHalfWidth - WHEEL_INSET - (WHEEL_WIDTH * 0.5f);
-        Vector3[] wheels =
+        return new[]
         {
-            new(-wx, r, shape.FrontAxleZ),
-            new(wx, r, shape.FrontAxleZ),
-            new(-wx, r, shape.RearAxleZ),
-            new(wx, r, shape.RearAxleZ),
+            new Vector3(-wx, r, shape.FrontAxleZ),
+            new Vector3(wx, r, shape.FrontAxleZ),
+            new Vector3(-wx, r, shape.RearAxleZ),
+            new Vector3(wx, r, shape.RearAxleZ),
         };
-        return new CarModel(style, mb.Build($"car-{style}"), Wheel(r), r, wheels);
     }
 
     /// <summary>A wheel of radius <paramref name="radius"/>: tyre, two-tone rim (so it shows turning) and hub, axle along x.</summary>

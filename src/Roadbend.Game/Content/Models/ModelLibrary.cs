@@ -3,9 +3,9 @@ using Roadbend.Engine.Platform;
 namespace Roadbend.Game.Content.Models;
 
 /// <summary>
-/// Builds every shared mesh the road can ask for (cars in their default paint, road chunks, buildings, trees and
-/// props in all their variants) up front, so laying a new chunk mid-race never stops to build geometry. Call it
-/// while a scene loads; later calls cost nothing.
+/// Builds every shared mesh the road can ask for (cars in their default paint, traffic in every look and paint,
+/// pickups, road chunks, buildings, trees and props in all their variants) up front, so laying a new chunk or
+/// dressing a car mid-race never stops to build geometry. Call it while a scene loads; later calls cost nothing.
 /// </summary>
 public static class ModelLibrary
 {
@@ -57,6 +57,9 @@ public static class ModelLibrary
         }
 
         triangles += LampPostModel.Post.TriangleCount + LampPostModel.LightCone.TriangleCount;
+
+        // Traffic in every look and paint, and what lies on the road: a car is dressed anew each time it comes out.
+        triangles += TrafficModels.Preload() + PickupModels.Preload();
         _loaded = true;
         Log.Info($"model library ready: {triangles} triangles");
     }

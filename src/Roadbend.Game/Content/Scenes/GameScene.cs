@@ -5,12 +5,16 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Ui;
 using Roadbend.Game.Core;
 using Roadbend.Game.Ads;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Prefabs.Pickups;
+using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Input;
+using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
@@ -36,6 +40,12 @@ public static class GameScene
     public static void Build()
     {
         SelectLevel();
+        if (LevelManager.instance.level?.raceSeed is int seed)
+        {
+            GameRandom.Seed(seed);
+        }
+
+        LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
         AudioSetup.AddManager(SceneNames.GAME);
 
         var controller = new GameObject(CONTROLLER);
@@ -44,6 +54,16 @@ public static class GameScene
         controller.AddComponent<RivalChallengeManager>();
         DayNightCycle cycle = controller.AddComponent<DayNightCycle>();
         master.timeOfDayOverride = LaunchOptions.Current.TimeOfDay;
+        if (LaunchOptions.Current.EndAfter > 0f)
+        {
+            controller.AddComponent<RaceEndTimer>().seconds = LaunchOptions.Current.EndAfter;
+        }
+
+        if (LaunchOptions.Current.KeepAlive)
+        {
+            controller.AddComponent<RaceHealthKeeper>();
+        }
+
         controller.SetActive(true);
 
         GameObject car = PlayerCarPrefab.Build(new Vector3(RoadManager.lanePositions[1], 0f, 0f));
@@ -54,12 +74,24 @@ public static class GameScene
         master.endMark = world.EndMark;
 
         var services = new GameObject(SERVICES);
-        services.AddComponent<VehicleSpawner>();
+        VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();
+        TrafficSetup.Configure(spawner, master);
+        cycle.DayStarted += _ => spawner.IncreaseDifficulty();
         CoinScript wallet = services.AddComponent<CoinScript>();
         services.AddComponent<AdsManager>();
+        DropSetup.Configure(controller.AddComponent<CoinSpawner>(), master);
+        if (DailyRoad.IsDaily(LevelManager.instance.level))
+        {
+            services.AddComponent<DailyRunRecorder>();
+        }
 
         RaceHud hud = RaceHud.Build(controller);
         hud.Wire(master, car.GetComponent<VehicleBehavior>(), wallet, world.Curvature);
+        if (hud.common.GetComponent<Canvas>() is { } layer && hud.coins.transform.Find("Coin")?.gameObject.GetComponent<RectTransform>() is { } counter)
+        {
+            DropSetup.AddFlyingCoins(services, layer, counter, camera, master);
+        }
+
         if (LaunchOptions.Current.Autopilot)
         {
             new GameObject(AUTOPILOT).AddComponent<AutopilotDriver>();
@@ -94,6 +126,12 @@ public static class GameScene
         RunSummary.SetField("health", static () => Number(VehicleBehavior.instance?.health));
         RunSummary.SetField("nitro", static () => Number(VehicleBehavior.instance?.nitro));
         RunSummary.SetField("panel", static () => OpenPanel(GameMaster.instance));
+        RunSummary.SetField("coins", static () => Count(GameMaster.instance?.GetComponent<CoinSpawner>()?.coinsCollected));
+        RunSummary.SetField("pickups", static () => Count(GameMaster.instance?.GetComponent<CoinSpawner>()?.packsTaken));
+        RunSummary.SetField("traffic_max", static () => Count(VehicleSpawner.instance?.mostAlive));
+        RunSummary.SetField("traffic_spawned", static () => Count(VehicleSpawner.instance?.spawnedCount));
+        RunSummary.SetField("rams", static () => Count(VehicleSpawner.instance?.rams));
+        RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }
 
     /// <summary>Which panel the race shows: none, pause, gameover or win.</summary>
@@ -105,6 +143,8 @@ public static class GameScene
         _ when master.GamePanelWin.IsAlive() && master.GamePanelWin!.ActiveInHierarchy => "win",
         _ => "none",
     };
+
+    private static string Count(int? value) => (value ?? 0).ToString(CultureInfo.InvariantCulture);
 
     private static string Number(float? value) =>
         value is float v ? v.ToString("0.#", CultureInfo.InvariantCulture) : "none";

@@ -63,6 +63,9 @@ public sealed class SoundLibrary
         Effects = new SfxList(effects.ToArray());
         EngineLoop = Deferred(CarLoops.ENGINE, CarLoops.ENGINE_SECONDS, CarLoops.Engine);
         DriftLoop = Deferred(CarLoops.DRIFT, CarLoops.DRIFT_SECONDS, CarLoops.Drift);
+        PirateExhaust = Deferred(TrafficSounds.PIRATE_EXHAUST, TrafficSounds.PIRATE_SECONDS, TrafficSounds.PirateExhaust);
+        Horn = Deferred(TrafficSounds.HORN, TrafficSounds.HORN_SECONDS, TrafficSounds.Horn);
+        TrafficCrash = Deferred(TrafficSounds.CRASH, TrafficSounds.CRASH_SECONDS, TrafficSounds.Crash);
     }
 
     /// <summary>The library of the running game, its cache in the data folder ("audio-cache"). Main thread.</summary>
@@ -77,6 +80,15 @@ public sealed class SoundLibrary
 
     /// <summary>The tyre screech loop.</summary>
     public AudioClip DriftLoop { get; }
+
+    /// <summary>A road pirate's exhaust loop (other traffic hums on <see cref="EngineLoop"/>).</summary>
+    public AudioClip PirateExhaust { get; }
+
+    /// <summary>A traffic car's horn.</summary>
+    public AudioClip Horn { get; }
+
+    /// <summary>The crunch of a rammed traffic car.</summary>
+    public AudioClip TrafficCrash { get; }
 
     /// <summary>All cassettes in the order menu, game, mafia, rival.</summary>
     public IReadOnlyList<BgmList> BgmLists => _listOrder;

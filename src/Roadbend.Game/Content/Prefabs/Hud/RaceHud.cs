@@ -2,6 +2,7 @@ using Roadbend.Engine.Animation;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Menu;
+using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
 using Roadbend.Game.Road.Pickups;
@@ -11,7 +12,8 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 
 /// <summary>
 /// The race scene's screen: the shared HUD ("Common"), the touch and keyboard layouts ("MobileCanvas",
-/// "PcCanvas"), the announcement layer with the scroller, and the panels ("GamePanel"). <see cref="Build"/> makes
+/// "PcCanvas", with the cassette player), the announcement layer with the scroller, the opponent panel, and the
+/// panels ("GamePanel"). <see cref="Build"/> makes
 /// it all; <see cref="Wire"/> hands its parts to the race controller, the car (health bar, nitro and drift gauges,
 /// the low-health picture for the banner), the score HUD, the wallet and the curvature manager's bend sign.
 /// </summary>
@@ -53,14 +55,18 @@ public sealed class RaceHud
     public GameOverMenu results = null!;
     public Scroller scroller = null!;
     public ScoreHud scoreHud = null!;
+    public OpponentInfo opponentInfo = null!;
+    public Audio.TrackDisplay.TarvesinoPlayer cassettePlayer = null!;
 
     /// <summary>Builds every layer; the race controller's object is what the distance and coin lines read.</summary>
     public static RaceHud Build(GameObject controller)
     {
         var hud = new RaceHud();
         CommonHud.Build(hud, controller);
+        hud.opponentInfo = OpponentPanelHud.Build(hud.common.transform);
         ControlLayouts.BuildTouch(hud);
         ControlLayouts.BuildKeyboard(hud);
+        hud.cassettePlayer = CassettePlayerHud.Build(hud.pcCanvas.transform);
         Canvas announcements = HudStyle.Layer(ANNOUNCEMENTS, 5);
         announcements.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
         hud.scroller = ScrollerHud.Build(announcements.transform);

@@ -67,13 +67,13 @@ public static class CarLoops
         return EffectBuilder.Finish(Fold(x, n), rate, 0.45f, fadeEdges: false);
     }
 
-    private static int Overhang(int rate) => (int)(CROSSFADE * rate);
+    internal static int Overhang(int rate) => (int)(CROSSFADE * rate);
 
     /// <summary>
     /// The first <paramref name="n"/> samples, with the overhang past them blended over the start: the sample
     /// after the last is then the continuation of the last, whatever the sound does.
     /// </summary>
-    private static float[] Fold(float[] x, int n)
+    internal static float[] Fold(float[] x, int n)
     {
         int over = x.Length - n;
         var y = new float[n];

@@ -1,0 +1,24 @@
+using Roadbend.Game.Core;
+using Roadbend.Game.Traffic;
+
+namespace Roadbend.Game.Content.Prefabs.Traffic;
+
+/// <summary>The race's traffic: the shipped traffic table (assets/traffic/traffic.json), read once per process.</summary>
+public static class TrafficSetup
+{
+    public const string FILE_NAME = "traffic.json";
+
+    private static TrafficTable? _shipped;
+
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "traffic", FILE_NAME);
+
+    /// <summary>The shipped table (no traffic, logged, when it is missing or unusable).</summary>
+    public static TrafficTable Shipped => LazyInitializer.EnsureInitialized(ref _shipped, static () => TrafficTableReader.Load(ShippedPath, TrafficCarPrefabs.Find));
+
+    /// <summary>Gives <paramref name="spawner"/> the shipped traffic and the race it runs in.</summary>
+    public static void Configure(VehicleSpawner spawner, IRaceState race)
+    {
+        Shipped.ApplyTo(spawner);
+        spawner.race = race;
+    }
+}

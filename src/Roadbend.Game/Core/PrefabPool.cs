@@ -1,0 +1,98 @@
+using System.Numerics;
+using Roadbend.Engine.Core;
+
+namespace Roadbend.Game.Core;
+
+/// <summary>
+/// Keeps the copies of templates that are made and removed at a rate (traffic cars, drops), so that once enough
+/// exist no more are built. A released copy is parked rather than deactivated: its behaviours are switched off
+/// and it is moved to its own spot far under the road, so its physics bodies and shapes live on and taking it
+/// again allocates nothing. Each pool belongs to one scene object (the spawner that uses it). Main thread only.
+/// </summary>
+public sealed class PrefabPool
+{
+    /// <summary>Where parked copies wait: far below and behind the road, each on its own spot.</summary>
+    public static readonly Vector3 ParkingOrigin = new(0f, -1000f, -100000f);
+
+    /// <summary>Distance between two parking spots, more than any template is long.</summary>
+    public const float PARKING_SPACING = 40f;
+
+    private readonly Dictionary<Prefab, Stack<GameObject>> _free = new();
+    private int _built;
+
+    /// <summary>Copies built so far (in play and parked).</summary>
+    public int built => _built;
+
+    /// <summary>Parked copies of <paramref name="prefab"/>.</summary>
+    public int FreeCount(Prefab prefab) => _free.TryGetValue(prefab, out Stack<GameObject>? s) ? s.Count : 0;
+
+    /// <summary>
+    /// A copy of <paramref name="prefab"/> in play at the pose under <paramref name="parent"/>: a parked one made
+    /// as new when there is one, otherwise a fresh one. Either way it is active when returned.
+    /// </summary>
+    public GameObject Take(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (_free.TryGetValue(prefab, out Stack<GameObject>? stack))
+        {
+            while (stack.Count > 0)
+            {
+                GameObject parked = stack.Pop();
+                if (!parked.IsAlive() || parked.GetComponent<PooledObject>() is not { } pooled)
+                {
+                    continue;
+                }
+
+                if (!ReferenceEquals(parked.transform.Parent, parent))
+                {
+                    parked.transform.SetParent(parent, worldPositionStays: false);
+                }
+
+                parked.transform.SetPositionAndRotation(position, rotation);
+                pooled.Restore();
+                return parked;
+            }
+        }
+
+        GameObject fresh = prefab.Instantiate(position, rotation, parent);
+        PooledObject mark = fresh.AddComponent<PooledObject>();
+        mark.owner = this;
+        mark.source = prefab;
+        mark.spot = _built++;
+        mark.Snapshot();
+        if (!fresh.ActiveSelf)
+        {
+            fresh.SetActive(true);
+        }
+
+        return fresh;
+    }
+
+    /// <summary>
+    /// Parks <paramref name="copy"/> if it came from this pool and is in play; false (nothing done) for anything
+    /// else, which the caller then destroys as usual.
+    /// </summary>
+    public bool Release(GameObject copy)
+    {
+        if (!copy.IsAlive() || copy.GetComponent<PooledObject>() is not { } pooled || !ReferenceEquals(pooled.owner, this) ||
+            pooled.source is null)
+        {
+            return false;
+        }
+
+        if (pooled.isParked)
+        {
+            return true;
+        }
+
+        pooled.Park();
+        if (!_free.TryGetValue(pooled.source, out Stack<GameObject>? stack))
+        {
+            stack = new Stack<GameObject>();
+            _free.Add(pooled.source, stack);
+        }
+
+        copy.transform.Position = ParkingOrigin + new Vector3(0f, 0f, -PARKING_SPACING * pooled.spot);
+        stack.Push(copy);
+        return true;
+    }
+}

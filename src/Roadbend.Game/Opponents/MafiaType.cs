@@ -1,0 +1,7 @@
+namespace Roadbend.Game.Opponents;
+
+public enum MafiaType
+{
+    Thug = 0,
+    Boss = 1,
+}
