@@ -104,7 +104,7 @@ public static partial class MenuScene
     }
 
     /// <summary>A dark gradient at the bottom (or left) of a page, so its texts read over any sky.</summary>
-    private static void Shade(Transform page, bool bottom = false, bool left = false)
+    internal static void Shade(Transform page, bool bottom = false, bool left = false)
     {
         var tex = new Texture2D(bottom ? 1 : 64, bottom ? 64 : 1, "Menu shade") { wrapMode = TextureWrapMode.Clamp };
         for (int i = 0; i < 64; i++)
