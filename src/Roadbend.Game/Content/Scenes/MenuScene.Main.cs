@@ -40,7 +40,7 @@ public static partial class MenuScene
         for (int i = 0; i < tiles.Length; i++)
         {
             Button tile = Tile(row.transform, tiles[i].Key, tiles[i].Icon, tiles[i].Click, i == 0);
-            MenuStyle.Place(tile, new Vector2(0f, 0.5f), new Vector2((i * (TileSize.X + TILE_GAP)) + (TileSize.X * 0.5f), 0f), TileSize);
+            MenuStyle.Place(tile, new Vector2(0f, 0.5f), new Vector2(i * (TileSize.X + TILE_GAP), 0f), TileSize);
             if (tiles[i].Shortcut is { } shortcut)
             {
                 MenuStyle.Prompt(tile, shortcut, new Vector2((TileSize.X * 0.5f) - 22f, (TileSize.Y * 0.5f) - 22f));
