@@ -36,6 +36,10 @@ public sealed class RaylibSceneRenderer : RaylibModule
     private RenderStats? _stats;
     private PassTimer? _passes;
 
+    // The picture whose bright parts the bloom takes once the frame is shown.
+    private Raylib_cs.RenderTexture2D? _capture;
+    private float _captureThreshold;
+
     /// <param name="shaderDirectory">Folder of the GLSL files; the "Shaders" folder next to the game by default.</param>
     public RaylibSceneRenderer(string? shaderDirectory = null)
     {
@@ -124,20 +128,34 @@ public sealed class RaylibSceneRenderer : RaylibModule
             main.LastAspect = (float)target.Texture.Width / Math.Max(1, target.Texture.Height);
         }
 
-        RenderCamera(world, main, target);
         bool bloomOn = BloomPass.TryFind(world, main, out Bloom bloom);
         if (bloomOn)
         {
             _passes?.Begin(PassTimer.BLOOM);
-            Count(_bloom.Prepare(target, bloom), 6);
+            Count(_bloom.Blur(), 0);
+            _passes?.Begin(PassTimer.WORLD);
         }
 
+        RenderCamera(world, main, target);
         _passes?.Begin(PassTimer.PRESENT);
         Present(target, host, bloomOn ? bloom.intensity : 0f);
+        _capture = bloomOn ? target : null;
+        _captureThreshold = bloomOn ? bloom.threshold : 0f;
         _stats.EndFrame();
         _meshes.EndFrame();
         _textures.Sweep();
         _passes?.End();
+    }
+
+    public override void AfterFrame(Runtime runtime)
+    {
+        if (_capture is Raylib_cs.RenderTexture2D shown)
+        {
+            _passes?.Begin(PassTimer.BLOOM);
+            Count(_bloom.Capture(shown, _captureThreshold), 0);
+            _passes?.End();
+            _capture = null;
+        }
     }
 
     public override void DescribeRun(Action<string, string> addField)
