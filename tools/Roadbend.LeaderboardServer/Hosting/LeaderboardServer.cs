@@ -101,7 +101,8 @@ public static class LeaderboardServer
                 }));
     }
 
-    private static async Task<IResult> Health(ILeaderboardStore store, CancellationToken ct)
+    // The database's own words go to the log only: they can name hosts and users.
+    private static async Task<IResult> Health(ILeaderboardStore store, ILoggerFactory logs, CancellationToken ct)
     {
         try
         {
@@ -110,7 +111,8 @@ public static class LeaderboardServer
         }
         catch (System.Data.Common.DbException e)
         {
-            return Results.Json(new { status = "unavailable", store = store.Name, error = e.Message }, ReplyJson.Options, statusCode: StatusCodes.Status503ServiceUnavailable);
+            logs.CreateLogger(typeof(LeaderboardServer).FullName!).LogError(e, "Health check: the {Store} database does not answer", store.Name);
+            return Results.Json(new { status = "unavailable", store = store.Name }, ReplyJson.Options, statusCode: StatusCodes.Status503ServiceUnavailable);
         }
     }
 }
