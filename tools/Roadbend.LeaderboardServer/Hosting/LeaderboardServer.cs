@@ -56,6 +56,14 @@ public static class LeaderboardServer
 
     private static ILeaderboardStore CreateStore(LeaderboardOptions o, TimeProvider clock)
     {
+        ILeaderboardStore store = CreateDatabaseStore(o, clock);
+        return o.TableCacheMilliseconds > 0
+            ? new CachedTableStore(store, clock, TimeSpan.FromMilliseconds(o.TableCacheMilliseconds))
+            : store;
+    }
+
+    private static ILeaderboardStore CreateDatabaseStore(LeaderboardOptions o, TimeProvider clock)
+    {
         if (string.Equals(o.Store, LeaderboardOptions.POSTGRES, StringComparison.OrdinalIgnoreCase))
         {
             if (string.IsNullOrWhiteSpace(o.PostgresConnection))

@@ -71,6 +71,14 @@ internal abstract class SqlLeaderboardStore : ILeaderboardStore
         return new TablePage((int)Math.Min(total, int.MaxValue), rows, player);
     }
 
+    public async Task<RankedPlayer?> GetPlayerAsync(string playerId, CancellationToken ct)
+    {
+        await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
+        await using DbCommand find = Command(c, null, Schema.PLAYER, ("@id", playerId));
+        await using DbDataReader r = await find.ExecuteReaderAsync(ct).ConfigureAwait(false);
+        return await ReadPlayerAsync(r, playerId, ct).ConfigureAwait(false);
+    }
+
     public async Task<long> CountPlayersAsync(CancellationToken ct)
     {
         await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
