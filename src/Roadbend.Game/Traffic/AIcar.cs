@@ -85,7 +85,12 @@ public sealed partial class AIcar : AiCarBase, ITrafficCrash, IPoolable
 
     public override float velocityZ => _state == State.Crashed ? _forwardSpeed : _forwardSpeed * MathF.Sign(transform.Forward.Z);
 
-    public float changeLaneCooldown => _changeLaneCooldown;
+    /// <summary>Seconds before the car may change lanes again; others may hold a car in its lane with it.</summary>
+    public float changeLaneCooldown
+    {
+        get => _changeLaneCooldown;
+        set => _changeLaneCooldown = value;
+    }
 
     /// <summary>Seconds until a crashed car is removed.</summary>
     public float crashDespawnTimer => _crashDespawnTimer;
