@@ -86,7 +86,8 @@ public sealed class CoinSpawner : Behaviour
         currentLength += spawnLength;
     }
 
-    private void Lay(Prefab template, Vector3 at)
+    /// <summary>Places one drop of <paramref name="template"/> at <paramref name="at"/>, as the spawner's own.</summary>
+    public GameObject Lay(Prefab template, Vector3 at)
     {
         GameObject go = _pool.Take(template, at, Quaternion.Identity, null);
         if (go.GetComponent<DropItem>() is { } drop)
@@ -95,5 +96,7 @@ public sealed class CoinSpawner : Behaviour
             drop.race = race;
             _laid.Add(drop);
         }
+
+        return go;
     }
 }
