@@ -40,7 +40,7 @@ public sealed class FlyingCoinTests : IDisposable
     public void A_coin_starts_where_it_was_seen_flies_to_the_counter_and_goes()
     {
         _coins.SpawnCoin(_pickedUp);
-        CoinUI flying = _runtime.FindObjectOfType<CoinUI>(includeInactive: false)!;
+        CoinUI flying = _runtime.FindObjectsOfType<CoinUI>(includeInactive: false).Single(c => c.enabled);
         RectTransform rect = flying.GetComponent<RectTransform>()!;
         Vector2 screen = UiSystem.Current.ScreenSize;
         Vector2 canvas = screen / _canvas.ScaleFor(screen.X, screen.Y);
@@ -64,7 +64,7 @@ public sealed class FlyingCoinTests : IDisposable
         _host.RunSeconds(1.5f);
         Assert.True(flying.GetComponent<PooledObject>()!.isParked);
         _coins.SpawnCoin(_pickedUp);
-        Assert.Equal(1, _coins.pool.built);
+        Assert.Equal(GetCoin.PREWARM, _coins.pool.built);
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public sealed class FlyingCoinTests : IDisposable
         _coins.SpawnCoin(_pickedUp);
         _host.Step();
 
-        CoinUI flying = _runtime.FindObjectOfType<CoinUI>(includeInactive: true)!;
-        Assert.True(flying.GetComponent<PooledObject>()!.isParked);
-        Assert.False(flying.GetComponent<Image>()!.enabled);
+        CoinUI[] coins = _runtime.FindObjectsOfType<CoinUI>(includeInactive: true);
+        Assert.All(coins, c => Assert.True(c.GetComponent<PooledObject>()!.isParked));
+        Assert.All(coins, c => Assert.False(c.GetComponent<Image>()!.enabled));
     }
 }

@@ -96,6 +96,9 @@ public static class TrafficCarPrefabs
 
         BlobShadow.Create(root.transform, size.X * 0.5f, size.Z * 0.5f);
         ParticleEmitter explosion = CarEffects.Explosion(root.transform);
+
+        // Its particles are made with the car, not at its first explosion mid-race.
+        explosion.Emit(0);
         AudioSource engine = AudioSetup.SetUpEngine(Child(root, "Engine").AddComponent<AudioSource>(), placed: true);
         AudioSource voice = Child(root, "Voice").AddComponent<AudioSource>();
         voice.playOnAwake = false;
