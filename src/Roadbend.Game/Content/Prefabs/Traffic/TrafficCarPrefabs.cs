@@ -30,7 +30,7 @@ public static class TrafficCarPrefabs
     };
 
     /// <summary>How much narrower than its model a car's trigger is: cars in neighbouring lanes pass untouched.</summary>
-    public const float TRIGGER_NARROWING = 0.6f;
+    public const float TRIGGER_NARROWING = 0.8f;
 
     private static readonly Dictionary<TrafficBody, Prefab> ByBody = new();
 
