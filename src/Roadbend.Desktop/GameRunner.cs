@@ -4,6 +4,7 @@ using Roadbend.Engine.Platform;
 using Roadbend.Engine.Raylib;
 using Roadbend.Game.Core;
 using Roadbend.Game.Boot;
+using Roadbend.Game.Content.Models;
 
 namespace Roadbend.Desktop;
 
@@ -36,6 +37,8 @@ internal static class GameRunner
             return 2;
         }
 
+        // The shared models build on a worker while the window opens and the fonts load; the first scene waits for them.
+        Task models = Task.Run(ModelLibrary.Preload);
         FrameStats stats;
         var extra = new List<(string, string)>();
         if (options.Headless)
@@ -43,6 +46,7 @@ internal static class GameRunner
             var host = new HeadlessHost(runtime);
             Application.QuitHandler = runtime.Quit;
             Application.UrlOpener = static url => Log.Info($"would open {url}");
+            models.Wait();
             runtime.Scenes.LoadImmediately(scene);
             if (options.Frames > 0)
             {
@@ -66,6 +70,7 @@ internal static class GameRunner
             {
                 Passes = options.PassTiming ? new PassTimer() : null,
                 Uncapped = options.Uncapped,
+                BeforeStartScene = models.Wait,
             };
             BackendModules.AddTo(host, options);
             if (!host.Run(scene, options.Frames, options.Seconds, options.ScreenshotPath))

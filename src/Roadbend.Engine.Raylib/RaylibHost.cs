@@ -38,6 +38,9 @@ public sealed class RaylibHost
     /// <summary>Set before <see cref="Run"/> to split each frame's time by pass (null: no split).</summary>
     public PassTimer? Passes { get; set; }
 
+    /// <summary>Runs once the window and modules are up, just before the start scene loads (waits for content built on workers).</summary>
+    public Action? BeforeStartScene { get; set; }
+
     /// <summary>Run as fast as the machine allows instead of at the clock's target frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
@@ -77,6 +80,7 @@ public sealed class RaylibHost
                 m.Load(this);
             }
 
+            BeforeStartScene?.Invoke();
             _runtime.Scenes.LoadImmediately(startScene);
             if (Application.fullScreen)
             {

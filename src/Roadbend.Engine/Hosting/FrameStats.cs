@@ -19,7 +19,7 @@ public sealed class FrameStats
     private long _steadyAllocStart = -1;
     private long _lastAlloc;
     private int _steadyFrameStart = -1;
-    private int _gen2AtStart = -1;
+    private int _gen2AtStart;
     private int _gen2Last;
 
     public int Frames { get; private set; }
@@ -43,8 +43,8 @@ public sealed class FrameStats
     /// <summary>The most bytes one steady frame allocated.</summary>
     public long MaxFrameAllocBytes { get; private set; }
 
-    /// <summary>Gen-2 collections since the first frame began.</summary>
-    public int Gen2Collections => _gen2AtStart < 0 ? 0 : _gen2Last - _gen2AtStart;
+    /// <summary>Gen-2 collections since steady state began (loading and warm-up may collect; a race must not).</summary>
+    public int Gen2Collections => _steadyFrameStart < 0 ? 0 : _gen2Last - _gen2AtStart;
 
     /// <summary>Steady frames measured for the percentiles.</summary>
     public int SteadyFrames => _steadyTimes.Count;
@@ -63,11 +63,6 @@ public sealed class FrameStats
 
     public void BeginFrame()
     {
-        if (_gen2AtStart < 0)
-        {
-            _gen2AtStart = GC.CollectionCount(2);
-        }
-
         _frameStart = Stopwatch.GetTimestamp();
         _wall.Start();
     }
@@ -84,11 +79,6 @@ public sealed class FrameStats
     internal void Record(double ms, long allocatedTotal, int gen2Total, int plannedFrames)
     {
         Frames++;
-        if (_gen2AtStart < 0)
-        {
-            _gen2AtStart = gen2Total;
-        }
-
         _gen2Last = gen2Total;
         if (_steadyFrameStart >= 0)
         {
@@ -99,6 +89,7 @@ public sealed class FrameStats
         {
             _steadyFrameStart = Frames;
             _steadyAllocStart = allocatedTotal;
+            _gen2AtStart = gen2Total;
         }
 
         _lastAlloc = allocatedTotal;

@@ -30,6 +30,10 @@ public sealed class StaticBatch : Behaviour
     private bool _dirty;
     private bool _built;
 
+    // Set while its object is switched off as a whole (a road chunk parked for reuse) until the first frame it is
+    // back: the pieces switching off and on with it change nothing, so the merge is kept as it is.
+    private bool _parked;
+
     /// <summary>Pieces merged by this batch.</summary>
     public IReadOnlyList<MeshRenderer> Sources => (IReadOnlyList<MeshRenderer>?)_pieces?.Renderers ?? Array.Empty<MeshRenderer>();
 
@@ -66,10 +70,17 @@ public sealed class StaticBatch : Behaviour
         Rebuild();
     }
 
-    internal void MarkDirty() => _dirty = true;
+    internal void MarkDirty()
+    {
+        if (!_parked)
+        {
+            _dirty = true;
+        }
+    }
 
     protected override void LateUpdate()
     {
+        _parked = false;
         Pieces? pieces = _pieces;
         for (int i = 0; pieces is not null && i < pieces.Renderers.Count && !_dirty; i++)
         {
@@ -86,11 +97,28 @@ public sealed class StaticBatch : Behaviour
         }
     }
 
-    /// <summary>Switched off (or its chunk hidden), the pieces draw themselves again; back on, it merges again.</summary>
-    protected override void OnDisable() => Release();
+    /// <summary>
+    /// Switched off, the pieces draw themselves again; back on, it merges again. When its whole object is switched
+    /// off instead, the merge is kept for when the object comes back (its outputs go dark with it).
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!gameObject.ActiveInHierarchy && !IsDestroyPending && !gameObject.IsDestroyPending)
+        {
+            _parked = true;
+            return;
+        }
+
+        Release();
+    }
 
     protected override void OnEnable()
     {
+        if (_parked)
+        {
+            return;
+        }
+
         if (_built && (_pieces is null || _pieces.Renderers.Count == 0))
         {
             Build();

@@ -77,13 +77,16 @@ public sealed class InputButtonProxy : Behaviour
         };
     }
 
-    /// <summary>Gives the button the focus and runs its click actions; a one-shot proxy then switches off.</summary>
+    /// <summary>
+    /// Gives the button the focus and runs its click actions; a one-shot proxy then switches off. A button the
+    /// UI's submit already clicked in this frame (Space is both submit and confirm) is not clicked again.
+    /// </summary>
     public void Trigger()
     {
         if (_button.IsAlive())
         {
             _button!.Select();
-            _button.onClick.Invoke();
+            _button.Click();
         }
 
         if (triggerableOnlyOnce)

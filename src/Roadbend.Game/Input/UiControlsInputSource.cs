@@ -8,7 +8,9 @@ namespace Roadbend.Game.Input;
 /// <summary>
 /// Feeds the UI event system from the "UiControls" map of one wrapper: the pointer from "Point" and "Click",
 /// navigation from "Navigate" (nothing while it is disabled), submit and cancel from "Submit" and "Cancel".
-/// What the backend or a test writes into the event system's own state still counts too, so both paths work.
+/// The Enter keys submit as well: "Submit" is Space and the pad's south button only, and a desktop player
+/// confirms the focused button with Enter. What the backend or a test writes into the event system's own state
+/// still counts too, so both paths work.
 /// </summary>
 internal sealed class UiControlsInputSource : IUiInputSource
 {
@@ -45,11 +47,17 @@ internal sealed class UiControlsInputSource : IUiInputSource
         }
     }
 
-    public bool submitPressedThisFrame => Edges().submit || Ui.Submit.WasPressedThisFrame();
+    public bool submitPressedThisFrame => Edges().submit || Ui.Submit.WasPressedThisFrame() || EnterPressedThisFrame();
 
     public bool cancelPressedThisFrame => Edges().cancel || Ui.Cancel.WasPressedThisFrame();
 
     private PlayerInput.UiControlsActions Ui => _input.UiControls;
+
+    private static bool EnterPressedThisFrame()
+    {
+        KeyboardDevice? keys = InputSystem.Current?.Devices.Keyboard;
+        return keys is not null && (keys.WasPressedThisFrame(Key.Enter) || keys.WasPressedThisFrame(Key.NumpadEnter));
+    }
 
     /// <summary>
     /// The written state's presses for this frame. The event system clears them only on its own state, so they

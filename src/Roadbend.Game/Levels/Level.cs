@@ -62,4 +62,7 @@ public sealed class Level
 
     /// <summary>Rival challenge only: rivals-table indices raced one after the other, repeating.</summary>
     public int[] rivalIdSequence = Array.Empty<int>();
+
+    /// <summary>Seeds the game's random source when the race starts (the daily road); null keeps the run's seed.</summary>
+    public int? raceSeed;
 }

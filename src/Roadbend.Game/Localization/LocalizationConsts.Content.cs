@@ -15,6 +15,8 @@ public static partial class LocalizationConsts
         public const string EndlessDescription = "MODE_ENDLESS_DESC";
         public const string ZenDescription = "MODE_ZEN_DESC";
         public const string RivalChallengeDescription = "MODE_RIVAL_CHALLENGE_DESC";
+        public const string DailyName = "MODE_DAILY_NAME";
+        public const string DailyDescription = "MODE_DAILY_DESC";
     }
 
     public static class Worlds

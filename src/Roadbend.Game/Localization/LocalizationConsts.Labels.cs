@@ -24,6 +24,9 @@ public static partial class LocalizationConsts
         public const string Cleared = "MENU_CLEARED";
         public const string World = "MENU_WORLD";
         public const string Coins = "MENU_COINS";
+        public const string Tagline = "MENU_TAGLINE";
+        public const string CommunityText = "MENU_COMMUNITY_TEXT";
+        public const string CommunityOpen = "MENU_COMMUNITY_OPEN";
     }
 
     public static class Settings
@@ -38,6 +41,10 @@ public static partial class LocalizationConsts
         public const string Fullscreen = "SETTINGS_FULLSCREEN";
         public const string TouchLayout = "SETTINGS_TOUCH_LAYOUT";
         public const string DeadZone = "SETTINGS_DEAD_ZONE";
+        public const string Controls = "SETTINGS_CONTROLS";
+        public const string Keyboard = "SETTINGS_KEYBOARD";
+        public const string Controller = "SETTINGS_CONTROLLER";
+        public const string Browse = "SETTINGS_BROWSE";
     }
 
     public static class Result
@@ -78,5 +85,8 @@ public static partial class LocalizationConsts
         public const string RatingLater = "RATING_LATER";
         public const string CreditsSkip = "CREDITS_SKIP";
         public const string CreditsThanks = "CREDITS_THANKS";
+        public const string CreditsTeam = "CREDITS_TEAM";
+        public const string CreditsBuiltWith = "CREDITS_BUILT_WITH";
+        public const string CreditsFonts = "CREDITS_FONTS";
     }
 }

@@ -1,13 +1,15 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
+using Roadbend.Game.Core;
 using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Race;
 
 /// <summary>
 /// The application bootstrap object: the first one created stays for the whole run; every creation (the first
-/// or a duplicate that removes itself) applies the menu frame rate and the saved full-screen choice.
+/// or a duplicate that removes itself) applies the menu frame rate and the saved full-screen choice (unless the
+/// command line chose one for the run).
 /// </summary>
 public sealed class GameManager : Behaviour
 {
@@ -29,6 +31,7 @@ public sealed class GameManager : Behaviour
         }
 
         Time.targetFrameRate = TARGET_FRAME_RATE;
-        Application.fullScreen = SaveManager.GetInt(SaveConsts.FULLSCREEN, SaveConsts.FULLSCREEN_DEFAULT) == 1;
+        // --fullscreen or --windowed holds for the whole run; otherwise the saved choice.
+        Application.fullScreen = LaunchOptions.Current.FullScreen ?? SaveManager.GetInt(SaveConsts.FULLSCREEN, SaveConsts.FULLSCREEN_DEFAULT) == 1;
     }
 }

@@ -4,6 +4,7 @@ using Roadbend.Engine.Timing;
 using Roadbend.Game.Achievement;
 using Roadbend.Game.Ads;
 using Roadbend.Game.Audio;
+using Roadbend.Game.Menu;
 using Roadbend.Game.Road.Pickups;
 
 namespace Roadbend.Game.Race;
@@ -41,7 +42,7 @@ public sealed partial class GameMaster
     public void MainMenuConfirm()
     {
         AdsManager.instance?.HideBanner();
-        Runtime.Current.Scenes.LoadScene(_campaignFinished ? SceneNames.CREDITS : SceneNames.MENU);
+        LeaveFor(_campaignFinished ? SceneNames.CREDITS : SceneNames.MENU);
         PlaySfx(AudioConsts.Sfx.Tap);
     }
 
@@ -50,8 +51,19 @@ public sealed partial class GameMaster
     {
         Time.timeScale = 1f;
         AdsManager.instance?.HideBanner();
-        Runtime.Current.Scenes.LoadScene(_campaignFinished ? SceneNames.CREDITS : SceneNames.GAME);
+        LeaveFor(_campaignFinished ? SceneNames.CREDITS : SceneNames.GAME);
         PlaySfx(AudioConsts.Sfx.Tap);
+    }
+
+    /// <summary>Loads the next scene; before the credits the menu forgets its page, so it opens at the title.</summary>
+    private static void LeaveFor(string scene)
+    {
+        if (scene == SceneNames.CREDITS)
+        {
+            MenuMemory.instance.ResetMenuState();
+        }
+
+        Runtime.Current.Scenes.LoadScene(scene);
     }
 
     /// <summary>The reward buttons: a rewarded advertisement whose reward doubles the race's coins.</summary>

@@ -15,5 +15,20 @@ public sealed partial class RoadManager
 
         /// <summary>The length of the chunk record it was made from.</summary>
         public float chunkLength;
+
+        /// <summary>The models the chunk and its divider were laid from (they go back to the pool by them).</summary>
+        internal Prefab? roadModel;
+
+        internal Prefab? dividerModel;
+
+        internal void Clear()
+        {
+            road = null!;
+            divider = null;
+            autoVelox = null;
+            roadModel = null;
+            dividerModel = null;
+            chunkLength = 0f;
+        }
     }
 }

@@ -9,7 +9,8 @@ namespace Roadbend.Game.Road;
 /// camera on a chunk when the zone's chances say so, and removes chunks once they are far behind. The road is
 /// straight in the world; bends are drawn by the curvature shader. Owns the lane layout and the reference to the
 /// player's car that the spawners and opponents place themselves by. At most one chunk is laid and one removed
-/// per frame, so the cost of building scenery is spread over frames.
+/// per frame. Chunks and dividers left behind are parked in a <see cref="ChunkPool"/> and laid again, and one of
+/// every model the zones can lay is built in the first frames, so a race does not build scenery as it goes.
 /// </summary>
 public sealed partial class RoadManager : Behaviour
 {
@@ -47,10 +48,19 @@ public sealed partial class RoadManager : Behaviour
     /// <summary>The zone being laid; null until the first chunk.</summary>
     public SpawnedZone? currentZone;
 
+    /// <summary>Instances of every chunk and divider model built in the first frames of a race.</summary>
+    public const int PREWARM_PER_MODEL = 2;
+
+    /// <summary>Instances built per frame while prewarming (all of them within the first second).</summary>
+    public const int PREWARM_PER_FRAME = 3;
+
     // This many TUNNEL_2 pieces in a row means the zone cannot open (the catalogue is checked for it at load).
     private const int MAX_REDRAWS = 1000;
 
     private readonly List<SpawnedChunk> _roadChunks = new();
+    private readonly Stack<SpawnedChunk> _spareRecords = new();
+    private ChunkPool? _pool;
+    private int _laid;
     private float _roadChunkSpawnPos;
     private bool _initialSpawnDone;
 
@@ -65,6 +75,9 @@ public sealed partial class RoadManager : Behaviour
 
     /// <summary>World z where the next chunk will start.</summary>
     public float roadChunkSpawnPos => _roadChunkSpawnPos;
+
+    /// <summary>The parked chunks and dividers (made on first use).</summary>
+    public ChunkPool pool => _pool ??= new ChunkPool(transform, AdoptColliders);
 
     /// <summary>Lays the first <see cref="initialRoadSpawnCount"/> chunks from <see cref="roadStartPosition"/>.</summary>
     public void InitialSpawn()
@@ -156,19 +169,14 @@ public sealed partial class RoadManager : Behaviour
         Zone.RoadDivider? divider = currentZone.zone.GetRandomDivider();
         Vector3 at = new(transform.Position.X, transform.Position.Y, _roadChunkSpawnPos);
         Quaternion rotation = transform.Rotation;
-        var spawned = new SpawnedChunk
-        {
-            road = chunk.model.Instantiate(at, rotation, transform),
-            chunkLength = chunk.length,
-        };
-        if (surface.IsAlive())
-        {
-            RoadSurface.Adopt(spawned.road);
-        }
-
+        SpawnedChunk spawned = _spareRecords.Count > 0 ? _spareRecords.Pop() : new SpawnedChunk();
+        spawned.road = pool.Take(chunk.model, at, rotation);
+        spawned.roadModel = chunk.model;
+        spawned.chunkLength = chunk.length;
         if (divider?.model is not null)
         {
-            spawned.divider = divider.model.Instantiate(at, rotation, transform);
+            spawned.divider = pool.Take(divider.model, at, rotation);
+            spawned.dividerModel = divider.model;
         }
 
         if (currentZone.zone.CanSpawnAutoVelox() && autoVeloxModel is not null)
@@ -177,16 +185,17 @@ public sealed partial class RoadManager : Behaviour
         }
 
         _roadChunks.Add(spawned);
+        _laid++;
         _roadChunkSpawnPos += chunk.length;
     }
 
-    /// <summary>Destroys a chunk with its divider and speed camera and forgets it.</summary>
+    /// <summary>Takes a chunk and its divider off the road (parked for reuse), destroys its speed camera and forgets it.</summary>
     public void DespawnRoadChunk(SpawnedChunk chunk)
     {
-        Destroy(chunk.road);
+        Release(chunk.road, chunk.roadModel);
         if (chunk.divider is not null)
         {
-            Destroy(chunk.divider);
+            Release(chunk.divider, chunk.dividerModel);
         }
 
         if (chunk.autoVelox is not null)
@@ -194,7 +203,11 @@ public sealed partial class RoadManager : Behaviour
             Destroy(chunk.autoVelox);
         }
 
-        _roadChunks.Remove(chunk);
+        if (_roadChunks.Remove(chunk))
+        {
+            chunk.Clear();
+            _spareRecords.Push(chunk);
+        }
     }
 
     protected override void Awake()
@@ -212,6 +225,10 @@ public sealed partial class RoadManager : Behaviour
     {
         InitialSpawn();
         SetPlayerStartPosition();
+        if (ZoneList.instance.definitions is ZoneDefinitions catalogue)
+        {
+            pool.Prewarm(catalogue.Models(), PREWARM_PER_MODEL);
+        }
     }
 
     protected override void Update()
@@ -223,6 +240,35 @@ public sealed partial class RoadManager : Behaviour
 
         CheckSpawn();
         CheckDespawn();
+        _pool?.Tick(PREWARM_PER_FRAME);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_pool is not null)
+        {
+            Log.Info($"road: {_pool.Built} chunk and divider objects built for {_laid} laid");
+        }
+    }
+
+    private void Release(GameObject road, Prefab? model)
+    {
+        if (model is not null)
+        {
+            pool.Give(model, road);
+        }
+        else
+        {
+            Destroy(road);
+        }
+    }
+
+    private void AdoptColliders(GameObject built)
+    {
+        if (surface.IsAlive())
+        {
+            RoadSurface.Adopt(built);
+        }
     }
 
     /// <summary>The first chunk of a newly entered zone, which is never a TUNNEL_2 piece (drawn again, uncounted).</summary>

@@ -33,6 +33,36 @@ public sealed class ZoneDefinitions
         return ZoneCatalogReader.Parse(text, file, resolveModel);
     }
 
+    /// <summary>Every chunk and divider model the zones can lay, each once.</summary>
+    public List<Prefab> Models()
+    {
+        var models = new List<Prefab>();
+        void Add(Prefab? p)
+        {
+            if (p is not null && !models.Contains(p))
+            {
+                models.Add(p);
+            }
+        }
+
+        foreach (Zone z in zones)
+        {
+            Add(z.beginRoadChunk?.model);
+            foreach (Zone.RoadChunk c in z.roadChunks)
+            {
+                Add(c.model);
+            }
+
+            Add(z.endRoadChunk?.model);
+            foreach (Zone.RoadDivider d in z.dividers)
+            {
+                Add(d.model);
+            }
+        }
+
+        return models;
+    }
+
     /// <summary>The first zone called <paramref name="zoneName"/> (exact, case-sensitive), or null.</summary>
     public Zone? Find(string zoneName)
     {

@@ -42,6 +42,12 @@ public static class SaveConsts
     public const string SELECTED_SKIN = "SelectedSkin";
     public const int COUNTER_DEFAULT = 0;
 
+    /// <summary>string, no default: the UTC date ("yyyy-MM-dd") of the daily road whose best is stored.</summary>
+    public const string DAILY_ROAD_DATE = "DailyRoadDate";
+
+    /// <summary>int, default 0: the best distance on the daily road of <see cref="DAILY_ROAD_DATE"/>.</summary>
+    public const string DAILY_ROAD_BEST = "DailyRoadBest";
+
     /// <summary>string, no default: the unlocked skins as JSON text.</summary>
     public const string MY_SKINS = "MySkins";
 

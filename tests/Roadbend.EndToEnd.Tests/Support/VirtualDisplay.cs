@@ -36,7 +36,7 @@ internal static class VirtualDisplay
 
         for (int n = 91; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
+            if (InUse(n))
             {
                 continue;
             }
@@ -56,7 +56,8 @@ internal static class VirtualDisplay
             p.ErrorDataReceived += static (_, _) => { };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
-            if (SpinWait.SpinUntil(() => File.Exists($"/tmp/.X11-unix/X{n}") || p.HasExited, 10_000) && !p.HasExited)
+            // Ready once the display's lock names this server (an old socket may still be lying there).
+            if (SpinWait.SpinUntil(() => p.HasExited || (LockOwner($"/tmp/.X{n}-lock") == p.Id && File.Exists($"/tmp/.X11-unix/X{n}")), 10_000) && !p.HasExited)
             {
                 _xvfb = p;
                 AppDomain.CurrentDomain.ProcessExit += static (_, _) => Close();
@@ -69,10 +70,43 @@ internal static class VirtualDisplay
         return null;
     }
 
-    private static void Close()
+    /// <summary>
+    /// A display number is taken while the server that locked it lives. A killed server leaves its lock file and
+    /// socket behind; a new Xvfb replaces those, so they do not count (else runs use the numbers up one by one).
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        return File.Exists(lockFile) && (LockOwner(lockFile) is not int pid || Directory.Exists($"/proc/{pid}"));
+    }
+
+    private static int? LockOwner(string lockFile)
     {
         try
         {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static void Close()
+    {
+        // SIGTERM lets Xvfb remove its lock and socket; a plain kill would leave them behind.
+        try
+        {
+            if (_xvfb is { HasExited: false } server)
+            {
+                using Process term = Process.Start("kill", new[] { "-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+                term.WaitForExit(2000);
+                if (server.WaitForExit(3000))
+                {
+                    return;
+                }
+            }
+
             _xvfb?.Kill();
         }
         catch (InvalidOperationException)

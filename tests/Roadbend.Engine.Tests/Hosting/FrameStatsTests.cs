@@ -83,7 +83,7 @@ public sealed class FrameStatsTests
         for (int f = 1; f <= 1000; f++)
         {
             double ms = f == 1 ? 480 : f % 50 == 0 ? 25 : 10;
-            stats.Record(ms, 0, f > 500 ? 1 : 0, 0);
+            stats.Record(ms, 0, f == 1 ? 3 : f > 500 ? 4 : 3, 0);
         }
 
         Assert.Equal(25, stats.MaxFrameMs);

@@ -62,6 +62,8 @@ public sealed class InputButtonProxyTests : IDisposable
     [Fact]
     public void Disabled_trigger_uninteractable_button_and_one_shot_proxies()
     {
+        // Only the proxy presses: with UI navigation on, Enter would also submit the button the proxy focused.
+        _f.Manager.ToggleMenuNavigationControls(false);
         InputButtonProxy proxy = MakeButton(InputButtonProxy.InputAction.MenuItemStart);
         proxy.disableTrigger = true;
         Tap(Key.Enter);
@@ -102,6 +104,7 @@ public sealed class InputButtonProxyTests : IDisposable
     [Fact]
     public void Radial_feedback_fills_while_held_and_presses_when_full()
     {
+        _f.Manager.ToggleMenuNavigationControls(false);
         InputButtonProxy proxy = MakeButton(InputButtonProxy.InputAction.MenuItemStart);
         var ringObject = new GameObject("ring");
         Image ring = ringObject.AddComponent<Image>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadbend.Engine.Input;
 using Roadbend.Engine.Ui;
+using Roadbend.Game.Input;
 
 namespace Roadbend.Game.Tests.Input;
 
@@ -53,5 +54,52 @@ public sealed class UiFeedTests : IDisposable
         _f.Step(3);
 
         Assert.Equal(1, _clicks);
+    }
+
+    [Theory]
+    [InlineData(true, null, Key.Space, true, 1)]
+    [InlineData(true, null, Key.Enter, true, 1)]
+    [InlineData(true, null, Key.NumpadEnter, true, 1)]
+    [InlineData(true, InputButtonProxy.InputAction.MenuItemConfirm, Key.Space, true, 1)]
+    [InlineData(true, InputButtonProxy.InputAction.MenuItemStart, Key.Enter, true, 1)]
+    [InlineData(false, InputButtonProxy.InputAction.MenuItemConfirm, Key.Space, true, 1)]
+    [InlineData(true, null, Key.Enter, false, 0)]
+    [InlineData(true, InputButtonProxy.InputAction.MenuItemConfirm, Key.Space, false, 1)]
+    [InlineData(false, null, Key.Enter, true, 0)]
+    public void One_press_is_one_click_whichever_routes_reach_the_button(
+        bool focused, InputButtonProxy.InputAction? proxy, Key key, bool navigation, int clicks)
+    {
+        if (proxy is { } action)
+        {
+            _button.gameObject.AddComponent<InputButtonProxy>().action = action;
+        }
+
+        _f.Manager.ToggleMenuNavigationControls(navigation);
+        _f.Step();
+        if (focused)
+        {
+            _button.Select();
+        }
+
+        _f.Script.TapKey(key);
+        _f.Step();
+
+        Assert.Equal(clicks, _clicks);
+    }
+
+    [Fact]
+    public void Presses_in_separate_frames_click_each_time()
+    {
+        _button.gameObject.AddComponent<InputButtonProxy>().action = InputButtonProxy.InputAction.MenuItemConfirm;
+        _button.Select();
+        _f.Step();
+
+        for (int i = 0; i < 3; i++)
+        {
+            _f.Script.TapKey(Key.Space);
+            _f.Step(3);
+        }
+
+        Assert.Equal(3, _clicks);
     }
 }

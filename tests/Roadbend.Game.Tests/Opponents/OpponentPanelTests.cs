@@ -25,6 +25,24 @@ public sealed class OpponentPanelTests : IDisposable
         _panel.overtakeText = OVERTAKE;
     }
 
+    /// <summary>Frames of 1/60 s as the race would run them, the health falling by one a frame when given.</summary>
+    private void Frames(int count, bool running, float? health)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (health is float h)
+            {
+                _panel.Refresh(h - i);
+            }
+
+            _panel.Tick(1f / 60f, running, raceEnding: false);
+            _host.Step();
+        }
+    }
+
+    // The clock's text after the duel, read back once the chase has hidden it.
+    private string OpponentInfoText() => _panel.timerText!.message!.text;
+
     public void Dispose()
     {
         _rt.Dispose();
@@ -128,6 +146,23 @@ public sealed class OpponentPanelTests : IDisposable
 
         Assert.True(_panel.animator!.stateTime > 0.9f, $"the slide-in restarted: {_panel.animator.stateTime} s into it");
         Assert.Equal(OpponentPanelHud.Place, _panel.animator.GetComponent<RectTransform>()!.anchoredPosition);
+    }
+
+    [Fact]
+    public void A_running_countdown_and_a_falling_health_bar_allocate_nothing_per_frame()
+    {
+        _panel.ShowRival("Vince", null, 2f);
+        Frames(30, running: true, health: null);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(150, running: true, health: null);
+        _panel.ShowMafia("Knuckles", null, 100f);
+        Frames(60, running: true, health: 100f);
+        Frames(30, running: false, health: 40f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(OVERTAKE, OpponentInfoText());
+        Assert.True(allocated == 0, $"{allocated} bytes allocated while the panel counted down, prompted, showed health and slid out");
     }
 
     [Fact]

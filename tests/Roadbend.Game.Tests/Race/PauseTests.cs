@@ -1,3 +1,4 @@
+using Roadbend.Engine.Input;
 using Roadbend.Engine.Timing;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Race;
@@ -33,6 +34,24 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         Assert.False(_race.Panel("PausePanel").ActiveSelf || _race.Panel("GamePanel").ActiveSelf);
         Assert.True(UiGroupToggle.IsShown(gm.Common));
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_focused_button_of_the_pause_panel_takes_Enter_and_Space(Key key)
+    {
+        GameMaster gm = _race.Start(CustomLevels.Zen());
+        gm.ResumeButton!.onClick.AddListener(gm.Unpause); // as the race HUD wires it
+        _race.RunGameSeconds(2.5f);
+        PressPause();
+        Assert.True(gm.isGamePaused);
+
+        _race.Player.Source.TapKey(key);
+        _race.Step(2);
+
+        Assert.False(gm.isGamePaused);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class RoadAllocationTests : IDisposable
         world.Curvature.Signaler = sign;
         world.Curvature.SignalerImageRenderer = sign.AddComponent<Image>();
         ZoneList.instance.Setup();
+
+        // Steady state begins once the road has built one of every model it can lay (within the first second).
+        Assert.True(_s.Host.RunUntil(() => world.Road.pool.Built > 0 && !world.Road.pool.Warming, 60), "the chunk pool warmed up");
         _s.Host.RunFrames(30);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

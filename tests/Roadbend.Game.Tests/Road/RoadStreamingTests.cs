@@ -56,7 +56,8 @@ public sealed class RoadStreamingTests : IDisposable
         _car.transform.Position = new Vector3(0f, 0f, carZ);
         _s.Host.Step();
 
-        Assert.Equal(kept, oldest.IsAlive());
+        // A removed chunk leaves the world (parked for reuse, switched off).
+        Assert.Equal(kept, oldest.ActiveInHierarchy);
         Assert.Equal(kept ? -100f : -50f, Starts(road)[0]);
     }
 

@@ -52,7 +52,8 @@ public sealed class RoadWorldTests : IDisposable
 
             // Everything a chunk draws goes through its one static batch: by day a single draw.
             StaticBatch batch = chunk.road.GetComponentInChildren<StaticBatch>()!;
-            Assert.True(batch.Outputs.Count == 1, $"{chunk.road.Name}: {string.Join(", ", batch.Outputs.Select(o => $"{o.sharedMaterial!.Name} {o.mesh!.VertexCount}"))}");
+            MeshRenderer[] drawn = batch.Outputs.Where(o => o.enabled).ToArray();
+            Assert.True(drawn.Length == 1, $"{chunk.road.Name}: {string.Join(", ", drawn.Select(o => $"{o.sharedMaterial!.Name} {o.mesh!.VertexCount}"))}");
             Assert.All(chunk.road.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(
                 ReferenceEquals(r.Batch, batch) || batch.Outputs.Contains(r), $"{r.gameObject.Name} in {chunk.road.Name} draws on its own"));
         }
@@ -72,10 +73,12 @@ public sealed class RoadWorldTests : IDisposable
         ZoneList.instance.Setup();
         _s.Host.RunFrames(2);
 
-        GameObject chunk = world.Road.roadChunks[0].road;
-        Assert.All(chunk.GetComponentsInChildren<Transform>(includeInactive: true).Where(t => t.gameObject.Name == ModelPrefabs.LIGHT_CONE_OBJECT),
-            t => Assert.Equal(on, t.gameObject.ActiveSelf));
-        Assert.Equal(on, chunk.GetComponent<NightLights>()!.on);
+        // The cones are merged with the chunk's scenery; night shows the merged cones, day hides them.
+        MeshRenderer[] cones = world.Road.roadChunks.SelectMany(c => c.road.GetComponentsInChildren<StaticBatch>()).SelectMany(b => b.Outputs)
+            .Where(o => o.sharedMaterial?.Name == ModelMaterials.LightCone.Name).ToArray();
+        Assert.NotEmpty(cones);
+        Assert.All(cones, o => Assert.Equal(on, o.enabled));
+        Assert.All(world.Road.roadChunks.Take(10), c => Assert.Equal(on, c.road.GetComponent<NightLights>()!.on));
     }
 
     [Fact]

@@ -67,9 +67,9 @@ public static class ModelPrefabs
 
     /// <summary>
     /// Switches the light cones under <paramref name="root"/> on (at night) or off, and rebuilds the static batches
-    /// that hold them so the cones are merged too.
+    /// that hold them so the cones are merged too (unless <paramref name="rebuild"/> is off: before a first build).
     /// </summary>
-    public static void SetLightCones(GameObject root, bool on)
+    public static void SetLightCones(GameObject root, bool on, bool rebuild = true)
     {
         var batches = new HashSet<StaticBatch>();
         foreach (Transform t in root.GetComponentsInChildren<Transform>(includeInactive: true))
@@ -77,7 +77,7 @@ public static class ModelPrefabs
             if (t.gameObject.Name == LIGHT_CONE_OBJECT && t.gameObject.ActiveSelf != on)
             {
                 t.gameObject.SetActive(on);
-                if (t.gameObject.GetComponentInParent<StaticBatch>() is StaticBatch batch)
+                if (rebuild && t.gameObject.GetComponentInParent<StaticBatch>() is StaticBatch batch)
                 {
                     batches.Add(batch);
                 }

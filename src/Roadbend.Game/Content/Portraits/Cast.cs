@@ -43,16 +43,6 @@ public sealed class Cast
     public CastMember? MafiaMember(int id) =>
         id >= MafiaConsts.FIRST && id <= MafiaConsts.LAST ? _mafia[id - MafiaConsts.FIRST] : null;
 
-    /// <summary>Paints every portrait not painted yet, here and now, on one scratch canvas.</summary>
-    public void PaintAll()
-    {
-        var scratch = new PortraitCanvas(CastMember.PORTRAIT_SIZE);
-        foreach (CastMember m in _all)
-        {
-            m.Paint(scratch);
-        }
-    }
-
     /// <summary>Paints every portrait not painted yet on worker threads, so none has to be painted when first shown.</summary>
     public Task PaintInBackground() => Task.Run(() =>
         Parallel.ForEach(Partitioner.Create(0, _all.Length, (_all.Length + 3) / 4), range =>

@@ -240,7 +240,7 @@ public sealed partial class PortraitPainter
 
     /// <summary>Long hair falling from a middle parting down the side of the face.</summary>
     private Shape.Both<Shape.Oval, Shape.HalfPlane> Curtain(float side) =>
-        Shape.Intersect(Shape.Ellipse(CX + (side * (_head.Skull.X - 0.005f)), HeadFrame.CENTRE_Y - 0.02f, 0.07f, 0.2f),
+        Shape.Intersect(Shape.Ellipse(CX + (side * (_head.Skull.X - 0.012f)), HeadFrame.CENTRE_Y + 0.02f, 0.05f, 0.24f),
             Shape.Side(CX, 0f, side, 0f));
 
     private void Rim<T>(in T shape)

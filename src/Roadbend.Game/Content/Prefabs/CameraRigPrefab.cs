@@ -3,13 +3,14 @@ using Roadbend.Engine.Audio;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Game.Cameras;
+using Roadbend.Game.Menu;
 
 namespace Roadbend.Game.Content.Prefabs;
 
 /// <summary>
 /// The race's camera: one object tagged "MainCamera" with the camera, the chase camera <see cref="CarFollow"/>
-/// trailing the car, a post-processing volume with bloom (the day/night cycle drives its strength) and the audio
-/// listener. The camera looks level along the road, high and far enough behind the car that the car sits in the
+/// trailing the car, a post-processing volume with bloom (the day/night cycle drives its strength), the audio
+/// listener and the internal resolution of the settings. The camera looks level along the road, high and far enough behind the car that the car sits in the
 /// lower third of the picture and the bends show at the horizon.
 /// </summary>
 public static class CameraRigPrefab
@@ -57,6 +58,7 @@ public static class CameraRigPrefab
         PostProcessVolume volume = root.AddComponent<PostProcessVolume>();
         volume.AddSettings(new Bloom { threshold = BLOOM_THRESHOLD });
         root.AddComponent<AudioListener>();
+        root.AddComponent<InternalResolutionManager>();
         root.SetActive(true);
         return root;
     }

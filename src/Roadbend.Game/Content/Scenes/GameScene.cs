@@ -42,6 +42,11 @@ public static class GameScene
     public static void Build()
     {
         SelectLevel();
+        if (LevelManager.instance.level?.raceSeed is int seed)
+        {
+            GameRandom.Seed(seed);
+        }
+
         LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
         AudioSetup.AddManager(SceneNames.GAME);
 
@@ -77,6 +82,10 @@ public static class GameScene
         CoinScript wallet = services.AddComponent<CoinScript>();
         services.AddComponent<AdsManager>();
         DropSetup.Configure(controller.AddComponent<CoinSpawner>(), master);
+        if (DailyRoad.IsDaily(LevelManager.instance.level))
+        {
+            services.AddComponent<DailyRunRecorder>();
+        }
 
         RaceHud hud = RaceHud.Build(controller);
         hud.Wire(master, car.GetComponent<VehicleBehavior>(), wallet, world.Curvature);

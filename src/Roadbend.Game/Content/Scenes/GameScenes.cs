@@ -1,40 +1,32 @@
-using Roadbend.Engine.Core;
-using Roadbend.Engine.Rendering;
+using System.Globalization;
+using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Scenes;
-using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Core;
-using Roadbend.Game.Leaderboard;
-using Roadbend.Game.Race;
-using Roadbend.Game.Save;
+using Roadbend.Game.Menu;
 
 namespace Roadbend.Game.Content.Scenes;
 
-/// <summary>Registers every scene of the game by name.</summary>
+/// <summary>
+/// Registers every scene of the game by name, and the run summary's front-end fields: the menu page showing at
+/// the end ("page", "none" outside the menu) and the races started in this run ("races").
+/// </summary>
 public static class GameScenes
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(SceneNames.MENU, BuildMenu);
+        scenes.Register(SceneNames.MENU, MenuScene.Build);
         scenes.Register(SceneNames.GAME, GameScene.Build);
-        scenes.Register(SceneNames.CREDITS, static () => Placeholder("Credits", new Color(0.3f, 0.12f, 0.3f)));
-    }
+        scenes.Register(SceneNames.CREDITS, CreditsScene.Build);
 
-    private static void BuildMenu()
-    {
-        var bootstrap = new GameObject("Bootstrap");
-        bootstrap.AddComponent<GameManager>();
-        bootstrap.AddComponent<SaveScript>();
-        LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
-        AudioSetup.AddManager(SceneNames.MENU);
-        Placeholder("Roadbend", new Color(0.1f, 0.16f, 0.36f));
-    }
-
-    private static GameObject Placeholder(string caption, Color color)
-    {
-        var go = new GameObject("Placeholder");
-        PlaceholderScreen screen = go.AddComponent<PlaceholderScreen>();
-        screen.caption = caption;
-        screen.color = color;
-        return go;
+        int races = 0;
+        scenes.SceneLoaded += name =>
+        {
+            if (name == SceneNames.GAME)
+            {
+                races++;
+            }
+        };
+        RunSummary.SetField("page", static () => MenuManager.instance?.CurrentPageName ?? "none");
+        RunSummary.SetField("races", () => races.ToString(CultureInfo.InvariantCulture));
     }
 }

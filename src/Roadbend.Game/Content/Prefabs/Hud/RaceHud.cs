@@ -12,7 +12,8 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 
 /// <summary>
 /// The race scene's screen: the shared HUD ("Common"), the touch and keyboard layouts ("MobileCanvas",
-/// "PcCanvas"), the announcement layer with the scroller, the opponent panel, and the panels ("GamePanel"). <see cref="Build"/> makes
+/// "PcCanvas", with the cassette player), the announcement layer with the scroller, the opponent panel, and the
+/// panels ("GamePanel"). <see cref="Build"/> makes
 /// it all; <see cref="Wire"/> hands its parts to the race controller, the car (health bar, nitro and drift gauges,
 /// the low-health picture for the banner), the score HUD, the wallet and the curvature manager's bend sign.
 /// </summary>
@@ -55,6 +56,7 @@ public sealed class RaceHud
     public Scroller scroller = null!;
     public ScoreHud scoreHud = null!;
     public OpponentInfo opponentInfo = null!;
+    public Audio.TrackDisplay.TarvesinoPlayer cassettePlayer = null!;
 
     /// <summary>Builds every layer; the race controller's object is what the distance and coin lines read.</summary>
     public static RaceHud Build(GameObject controller)
@@ -64,6 +66,7 @@ public sealed class RaceHud
         hud.opponentInfo = OpponentPanelHud.Build(hud.common.transform);
         ControlLayouts.BuildTouch(hud);
         ControlLayouts.BuildKeyboard(hud);
+        hud.cassettePlayer = CassettePlayerHud.Build(hud.pcCanvas.transform);
         Canvas announcements = HudStyle.Layer(ANNOUNCEMENTS, 5);
         announcements.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
         hud.scroller = ScrollerHud.Build(announcements.transform);

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Ui;
+using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Input;
+using Roadbend.Game.Levels;
+using Roadbend.Game.Localization;
+using Roadbend.Game.Menu;
+
+namespace Roadbend.Game.Content.Scenes;
+
+// Pages 3 and 5, the campaigns' level selects: the world and level under the cursor, browsing, and the start.
+public static partial class MenuScene
+{
+    private static void CampaignPage(Context c, int index, Campaign campaign)
+    {
+        Transform page = c.Page(index);
+        Shade(page, left: true);
+        RectTransform stage = Stage(page);
+        Heading(stage.transform, index == MAIN_CAMPAIGN ? LocalizationConsts.Modes.MainCampaignName : LocalizationConsts.Modes.MafiaCampaignName);
+        Image card = MenuStyle.Card(stage.transform, "World", new Vector2(0f, 0.5f), new Vector2(0f, -10f), new Vector2(560f, 380f));
+        card.rectTransform.pivot = new Vector2(0f, 0.5f);
+        ZoneDisplay zones = card.gameObject.AddComponent<ZoneDisplay>();
+        zones.campaign = campaign;
+
+        Text world = MenuStyle.Localized(card.transform, "WorldLabel", LocalizationConsts.Labels.World, 22, TextAnchor.MiddleLeft, MenuStyle.Dim, bold: true);
+        world.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -20f), new Vector2(120f, 36f));
+        zones.Number = MenuStyle.Label(card.transform, "Number", "1", 30, TextAnchor.MiddleLeft, MenuStyle.Accent, bold: true);
+        zones.Number.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(150f, -17f), new Vector2(80f, 40f));
+        HudStyle.Icon(card.transform, "Crown", MenuIcons.Crown, new Vector2(1f, 1f), new Vector2(-150f, -38f), 34f);
+        zones.RecordDistanceText = MenuStyle.Label(card.transform, "Cleared", "0/0", 26, TextAnchor.MiddleRight, MenuStyle.TextColor, bold: true);
+        zones.RecordDistanceText.rectTransform.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-26f, -20f), new Vector2(100f, 38f));
+        zones.NameText = MenuStyle.Localized(card.transform, "Name", campaign.worlds[0].name, 40, TextAnchor.MiddleLeft, MenuStyle.TextColor, bold: true);
+        zones.NameText.horizontalOverflow = HorizontalWrapMode.Overflow;
+        zones.NameText.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -62f), new Vector2(500f, 56f));
+        zones.DescriptionText = MenuStyle.Localized(card.transform, "Description", campaign.worlds[0].description, 21, TextAnchor.UpperLeft, MenuStyle.Dim);
+        zones.DescriptionText.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -124f), new Vector2(504f, 96f));
+        zones.LevelText = MenuStyle.Label(card.transform, "Level", string.Empty, 24, TextAnchor.MiddleLeft, MenuStyle.TextColor, bold: true);
+        zones.LevelText.rectTransform.Set(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(28f, 132f), new Vector2(504f, 40f));
+        Image locked = HudStyle.Icon(card.transform, "Locked", MenuIcons.Lock, new Vector2(1f, 0f), new Vector2(-44f, 124f), 40f);
+        locked.gameObject.SetActive(false);
+        zones.locked = locked.gameObject;
+
+        Button previous = MenuStyle.Arrow(card.transform, "Previous", HudIcons.ArrowLeft, new Vector2(60f, 60f), zones.Previous);
+        MenuStyle.Place(previous, new Vector2(0f, 0f), new Vector2(60f, 50f), new Vector2(60f, 60f));
+        MenuStyle.Key(previous, InputButtonProxy.InputAction.MenuLeft);
+        Button start = MenuStyle.Button(card.transform, "Start", LocalizationConsts.Labels.Start, new Vector2(280f, 64f), static () => MenuManager.instance?.StartGame(), 30);
+        MenuStyle.Place(start, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(280f, 64f));
+        zones.startButtonFace = start.GetComponent<Image>();
+        Button next = MenuStyle.Arrow(card.transform, "Next", HudIcons.ArrowRight, new Vector2(60f, 60f), zones.Next);
+        MenuStyle.Place(next, new Vector2(1f, 0f), new Vector2(-60f, 50f), new Vector2(60f, 60f));
+        MenuStyle.Key(next, InputButtonProxy.InputAction.MenuRight);
+        BackButton(stage.transform, static () => Go(MODES));
+
+        MenuFocusRow focus = page.gameObject.AddComponent<MenuFocusRow>();
+        focus.items = new Selectable?[] { start };
+    }
+}
