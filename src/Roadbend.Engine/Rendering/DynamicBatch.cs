@@ -13,7 +13,8 @@ public sealed class DynamicBatch
     /// <summary>Parts one batch holds at most (the GPU keeps three rows of a matrix for each).</summary>
     public const int MAX_PARTS = 64;
 
-    private const int START_VERTICES = 4096;
+    // Room for a road full of traffic from the start: growing mid-race would allocate megabytes in one frame.
+    private const int START_VERTICES = 16384;
 
     public Material Material { get; internal set; } = null!;
 
