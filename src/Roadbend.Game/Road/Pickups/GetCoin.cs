@@ -84,11 +84,22 @@ public sealed class GetCoin : Behaviour
         }
     }
 
+    /// <summary>A row's worth of flying coins, and a few more, are made before the race needs them.</summary>
+    public const int PREWARM = 10;
+
     protected override void Awake()
     {
         if (!_instance.IsAlive())
         {
             _instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (coinSprite is not null && canvas.IsAlive())
+        {
+            _pool.Prewarm(new[] { coinSprite }, PREWARM, canvas!.transform);
         }
     }
 

@@ -30,7 +30,7 @@ public static class TrafficCarPrefabs
     };
 
     /// <summary>How much narrower than its model a car's trigger is: cars in neighbouring lanes pass untouched.</summary>
-    public const float TRIGGER_NARROWING = 0.6f;
+    public const float TRIGGER_NARROWING = 0.8f;
 
     private static readonly Dictionary<TrafficBody, Prefab> ByBody = new();
 
@@ -96,6 +96,9 @@ public static class TrafficCarPrefabs
 
         BlobShadow.Create(root.transform, size.X * 0.5f, size.Z * 0.5f);
         ParticleEmitter explosion = CarEffects.Explosion(root.transform);
+
+        // Its particles are made with the car, not at its first explosion mid-race.
+        explosion.Emit(0);
         AudioSource engine = AudioSetup.SetUpEngine(Child(root, "Engine").AddComponent<AudioSource>(), placed: true);
         AudioSource voice = Child(root, "Voice").AddComponent<AudioSource>();
         voice.playOnAwake = false;
