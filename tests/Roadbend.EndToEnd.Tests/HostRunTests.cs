@@ -8,7 +8,11 @@ public sealed class HostRunTests
     public void Headless_run_counts_its_frames_and_prints_the_summary()
     {
         string data = GameProcess.TempDataDir();
-        GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", data, "--seed", "1" });
+        // A server of the developer's own on the default address must not decide this test.
+        GameProcess.Result r = GameProcess.Run(new[]
+        {
+            "--headless", "--frames", "600", "--data-dir", data, "--seed", "1", "--leaderboard-url", GameProcess.ClosedLeaderboardUrl(),
+        });
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         Dictionary<string, string> s = r.Summary();
         Assert.Equal("600", s["frames"]);
