@@ -1,9 +1,11 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Tests.Support;
 
 namespace Roadbend.Engine.Tests.Rendering;
 
+[Collection(Serial.NAME)]
 public sealed class DynamicBatcherTests : IDisposable
 {
     private readonly Runtime _rt = new();

@@ -217,7 +217,7 @@ public static partial class MenuWorld
 
     private static readonly Color Mafia = Color.FromHex("#15161A");
 
-    private static Material LockedMaterial => _locked ??= new Material(ModelMaterials.World) { color = new Color(0.02f, 0.02f, 0.03f) };
+    private static Material LockedMaterial => LazyInitializer.EnsureInitialized(ref _locked, static () => new Material(ModelMaterials.World) { color = new Color(0.02f, 0.02f, 0.03f) });
 
     private static Material? _locked;
 
