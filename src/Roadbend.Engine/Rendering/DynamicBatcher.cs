@@ -19,11 +19,25 @@ public sealed class DynamicBatcher
     // Cached: sorting with a comparer struct would box it and make a delegate every frame.
     private static readonly Comparison<DrawItem> _byRenderer = static (x, y) => x.Renderer.StableId.CompareTo(y.Renderer.StableId);
 
+    /// <summary>
+    /// Slots made with the batcher: a race with traffic used three (a material opens a second slot past
+    /// <see cref="DynamicBatch.MAX_PARTS"/> parts), and a slot made mid-race allocates its arrays (2 MB) in one frame.
+    /// </summary>
+    public const int PRESET_SLOTS = 4;
+
     private readonly List<DynamicBatch> _batches = new();
     private DrawItem[] _candidates = new DrawItem[256];
     private DrawItem[] _rest = new DrawItem[256];
     private int _frame;
     private int _restCount;
+
+    public DynamicBatcher()
+    {
+        for (int i = 0; i < PRESET_SLOTS; i++)
+        {
+            _batches.Add(new DynamicBatch());
+        }
+    }
 
     /// <summary>Off, every item draws itself (a renderer without the GPU side of merging).</summary>
     public bool Enabled { get; set; } = true;
