@@ -7,6 +7,7 @@ using Roadbend.Game.Core;
 using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Tests.Save;
+using Roadbend.Game.Traffic;
 using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Game.Tests.Opponents;

@@ -10,12 +10,14 @@ using Roadbend.Game.Core;
 using Roadbend.Game.Ads;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Prefabs.Mafia;
 using Roadbend.Game.Content.Prefabs.Pickups;
 using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Input;
 using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Levels;
+using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
 using Roadbend.Game.Road.Pickups;
@@ -78,6 +80,8 @@ public static class GameScene
         var services = new GameObject(SERVICES);
         VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();
         TrafficSetup.Configure(spawner, master);
+        MafiaSetup.Configure(spawner);
+        services.AddComponent<MafiaTally>();
         cycle.DayStarted += _ => spawner.IncreaseDifficulty();
         CoinScript wallet = services.AddComponent<CoinScript>();
         services.AddComponent<AdsManager>();
@@ -133,6 +137,10 @@ public static class GameScene
         RunSummary.SetField("traffic_max", static () => Count(VehicleSpawner.instance?.mostAlive));
         RunSummary.SetField("traffic_spawned", static () => Count(VehicleSpawner.instance?.spawnedCount));
         RunSummary.SetField("rams", static () => Count(VehicleSpawner.instance?.rams));
+        RunSummary.SetField("mafia_met", static () => Count(MafiaTally.Current?.met));
+        RunSummary.SetField("mafia_escaped", static () => Count(MafiaTally.Current?.escaped));
+        RunSummary.SetField("shots", static () => Count(MafiaTally.Current?.shots));
+        RunSummary.SetField("bottles", static () => Count(MafiaTally.Current?.bottles));
         RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }
 
