@@ -80,6 +80,7 @@ public sealed partial class AutopilotDriver
         }
 
         int count = 0;
+        _chaser = null;
         for (int i = 0; i < vehicles.Count; i++)
         {
             GameObject v = vehicles[i];
@@ -101,6 +102,11 @@ public sealed partial class AutopilotDriver
             if (traffic is { isActiveAndEnabled: true })
             {
                 vz = traffic.velocityZ;
+            }
+
+            if (!SeeMafia(v, ref vz))
+            {
+                continue;
             }
 
             _cars[count++] = new SeenCar(p.X, p.Z, vz, LanesOf(p.X, traffic));

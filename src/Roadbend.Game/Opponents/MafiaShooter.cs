@@ -58,9 +58,12 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     /// <summary>The laser: two points, muzzle to aim.</summary>
     public LineRenderer? lr;
 
+    /// <summary>The red dot where the laser ends, kept on the aim.</summary>
+    public ParticleEmitter? laserDot;
+
     /// <summary>The laser's width and colour at rest and just before a shot.</summary>
-    public float laserWidth = 0.035f;
-    public float warningWidth = 0.09f;
+    public float laserWidth = 0.06f;
+    public float warningWidth = 0.16f;
     public Color laserColor = new(1f, 0.08f, 0.05f, 0.55f);
     public Color warningColor = new(1f, 0.35f, 0.25f, 1f);
 
@@ -102,6 +105,12 @@ public sealed class MafiaShooter : Behaviour, IPoolable
             lr.SetPosition(1, _aimPosition);
             lr.enabled = true;
         }
+
+        if (laserDot.IsAlive())
+        {
+            laserDot!.transform.Position = _aimPosition;
+            laserDot.Play();
+        }
     }
 
     /// <summary>Sets the time between shots, and the time to the next one.</summary>
@@ -131,6 +140,12 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         if (lr.IsAlive())
         {
             lr!.enabled = false;
+        }
+
+        if (laserDot.IsAlive())
+        {
+            laserDot!.Stop();
+            laserDot.Clear();
         }
     }
 
@@ -180,6 +195,11 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         if (target.IsAlive() && MathF.Abs(_aimPosition.X - target!.transform.Position.X) < HIT_RANGE &&
             target.GetComponent<VehicleBehavior>() is { } car)
         {
+            if (!car.isInvulnerable && !car.isNitro && MafiaTally.Current is { } hit)
+            {
+                hit.hits++;
+            }
+
             car.TakeDamage(DAMAGE, AudioConsts.Sfx.Thud, INVULNERABLE_SECONDS, false);
         }
 
@@ -201,6 +221,10 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         lr.endColor = c;
         lr.startWidth = laserWidth;
         lr.endWidth = laserWidth + ((warningWidth - laserWidth) * warning);
+        if (laserDot.IsAlive())
+        {
+            laserDot!.transform.Position = _aimPosition;
+        }
     }
 
     private void Begin()

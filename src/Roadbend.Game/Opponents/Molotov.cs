@@ -24,8 +24,30 @@ public sealed class Molotov : Behaviour, IPoolable
     /// <summary>The burst (inactive until the bottle lands).</summary>
     public GameObject? explosion;
 
+    private Collider? _fire;
+
     /// <summary>The bottle has burst.</summary>
     public bool hasBurst { get; private set; }
+
+    /// <summary>The burst's fire burns: its trigger is on.</summary>
+    public bool isBurning => hasBurst && explosion.IsAlive() && explosion!.ActiveSelf && _fire is { enabled: true };
+
+    /// <summary>
+    /// Where a bottle in the air will land on the road (x and z) and in how many seconds, from its place and speed
+    /// under gravity; its own place for a burst bottle.
+    /// </summary>
+    public (float X, float Z, float Seconds) Landing(float gravity)
+    {
+        Vector3 p = transform.Position;
+        if (hasBurst || !rb.IsAlive())
+        {
+            return (p.X, p.Z, 0f);
+        }
+
+        Vector3 v = rb!.velocity;
+        float t = (v.Y + MathF.Sqrt(MathF.Max((v.Y * v.Y) + (2f * gravity * MathF.Max(p.Y, 0f)), 0f))) / gravity;
+        return (p.X + (v.X * t), p.Z + (v.Z * t), t);
+    }
 
     void IPoolable.OnReuse()
     {
@@ -38,7 +60,15 @@ public sealed class Molotov : Behaviour, IPoolable
         }
     }
 
-    protected override void Start() => rb ??= GetComponent<Rigidbody>();
+    protected override void Start()
+    {
+        rb ??= GetComponent<Rigidbody>();
+        _fire = explosion.IsAlive() ? explosion!.GetComponent<Collider>() : null;
+    }
+
+    protected override void OnEnable() => MafiaTally.Current?.bottlesInPlay.Add(this);
+
+    protected override void OnDisable() => MafiaTally.Current?.bottlesInPlay.Remove(this);
 
     protected override void Update()
     {

@@ -140,6 +140,7 @@ public static class GameScene
         RunSummary.SetField("mafia_met", static () => Count(MafiaTally.Current?.met));
         RunSummary.SetField("mafia_escaped", static () => Count(MafiaTally.Current?.escaped));
         RunSummary.SetField("shots", static () => Count(MafiaTally.Current?.shots));
+        RunSummary.SetField("shots_hit", static () => Count(MafiaTally.Current?.hits));
         RunSummary.SetField("bottles", static () => Count(MafiaTally.Current?.bottles));
         RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }

@@ -170,6 +170,7 @@ public static class MafiaCarPrefabs
         shooter.lr = laser;
         shooter.muzzleParticles = MafiaEffects.MuzzleFlash(muzzle);
         shooter.bulletsParticles = MafiaEffects.Tracer(muzzle);
+        shooter.laserDot = MafiaEffects.LaserDot(gunman);
     }
 
     private static void AddBoss(Transform car, Vector3 hatch, FigureLook look, MafiaCar mafia)

@@ -55,6 +55,24 @@ public static class MafiaEffects
             e.blendMode = BlendMode.Additive;
         });
 
+    /// <summary>The glowing red dot at the laser's end, on whatever it points at.</summary>
+    public static ParticleEmitter LaserDot(Transform parent) =>
+        Emitter(parent, "LaserDot", Vector3.Zero, e =>
+        {
+            e.maxParticles = 12;
+            e.emissionRate = 50f;
+            e.lifetimeMin = 0.06f;
+            e.lifetimeMax = 0.1f;
+            e.speedMin = 0f;
+            e.speedMax = 0.1f;
+            e.startSize = 0.42f;
+            e.endSize = 0.2f;
+            e.startColor = new Color(1f, 0.15f, 0.1f, 1f);
+            e.endColor = new Color(1f, 0.05f, 0.05f, 0f);
+            e.spreadAngle = 180f;
+            e.blendMode = BlendMode.Additive;
+        });
+
     /// <summary>The burning rag's trail while a bottle flies.</summary>
     public static ParticleEmitter RagTrail(Transform bottle) =>
         Emitter(bottle, "RagTrail", new Vector3(0f, 0f, 0.3f), e =>
