@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Npgsql;
@@ -82,7 +83,11 @@ try
             await load.RegisterAsync(http, urls);
             // A short warm-up (connections, compiled code); its submissions count towards the bests checked below.
             (_, Dictionary<string, int> warmBest) = await new LoadRun { Requests = 2_000, Clients = clients, Players = players, Seed = 99 }.RunAsync(http, urls);
+            TimeSpan serverCpu = TimeSpan.FromTicks(started.Sum(s => s.CpuTime.Ticks));
+            TimeSpan ownCpu = Process.GetCurrentProcess().TotalProcessorTime;
             (LoadFigures f, Dictionary<string, int> sent) = await load.RunAsync(http, urls);
+            serverCpu = TimeSpan.FromTicks(started.Sum(s => s.CpuTime.Ticks)) - serverCpu;
+            ownCpu = Process.GetCurrentProcess().TotalProcessorTime - ownCpu;
             Dictionary<string, int> stored = await readBest();
             foreach ((string id, int score) in warmBest)
             {
@@ -92,8 +97,9 @@ try
             int wrong = sent.Count(kv => !stored.TryGetValue(kv.Key, out int b) || b < kv.Value);
             int extra = stored.Count(kv => !sent.TryGetValue(kv.Key, out int b) || b != kv.Value);
             string line = string.Format(CultureInfo.InvariantCulture,
-                "| {0} | {1} | {2} | {3:0} | {4:0.00} | {5:0.00} | {6:0.0} | {7} | {8} of {9} | {10} |",
-                run, servers, f.Requests, f.PerSecond, f.P50Ms, f.P99Ms, f.MaxMs, f.Failures, stored.Count, sent.Count, wrong + extra);
+                "| {0} | {1} | {2} | {3:0} | {4:0.00} | {5:0.00} | {6:0.0} | {7} | {8} of {9} | {10} | {11:0} / {12:0} |",
+                run, servers, f.Requests, f.PerSecond, f.P50Ms, f.P99Ms, f.MaxMs, f.Failures, stored.Count, sent.Count, wrong + extra,
+                serverCpu.TotalMicroseconds / f.Requests, ownCpu.TotalMicroseconds / f.Requests);
             table.Add(line);
             Console.WriteLine(line);
             if (f.FirstFailure is not null)
@@ -119,8 +125,8 @@ finally
 
 Console.WriteLine();
 Console.WriteLine($"{requests} requests from {clients} clients over {players} players, half submits and half top-20 fetches, on {Environment.ProcessorCount} cores");
-Console.WriteLine("| run | servers | requests | per second | p50 ms | p99 ms | max ms | failed | best-score rows | wrong or missing |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| run | servers | requests | per second | p50 ms | p99 ms | max ms | failed | best-score rows | wrong or missing | CPU µs per request, servers / clients |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
 table.ForEach(Console.WriteLine);
 return 0;
 

@@ -17,6 +17,16 @@ internal sealed class ServerProcess : IDisposable
 
     public string BaseUrl { get; }
 
+    /// <summary>CPU time the server process has used so far.</summary>
+    public TimeSpan CpuTime
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
     public static async Task<ServerProcess> StartAsync(string serverDll, IEnumerable<string> settings)
     {
         int port = FreePort();

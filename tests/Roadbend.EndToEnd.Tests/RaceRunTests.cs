@@ -46,13 +46,28 @@ public sealed class RaceRunTests
     }
 
     [Fact]
-    public void The_autopilot_drives_an_endless_race_for_two_minutes()
+    public void The_autopilot_lives_through_two_minutes_of_endless_traffic_taking_coins()
     {
         GameProcess.Result r = Race("--mode", "endless", "--autopilot", "--seconds", "120");
 
         Dictionary<string, string> s = r.Summary();
+        Assert.Equal("Racing", s["state"]);
         Assert.True(int.Parse(s["distance"]) > 2500, $"distance {s["distance"]}");
-        Assert.Contains(s["state"], new[] { "Racing", "Lost" });
+        Assert.True(int.Parse(s["traffic_max"]) >= 6, $"traffic_max {s["traffic_max"]}");
+        Assert.True(int.Parse(s["traffic_spawned"]) > int.Parse(s["traffic_max"]), $"traffic_spawned {s["traffic_spawned"]}");
+        Assert.True(int.Parse(s["coins"]) > 0, $"coins {s["coins"]}");
+        Assert.True(int.Parse(s["rams"]) >= 0 && int.Parse(s["pickups"]) >= 0);
+        AssertNoErrors(r);
+    }
+
+    [Fact]
+    public void Zen_has_the_road_to_itself()
+    {
+        GameProcess.Result r = Race("--mode", "zen", "--autopilot", "--seconds", "20");
+
+        Dictionary<string, string> s = r.Summary();
+        Assert.Equal(("0", "0"), (s["traffic_spawned"], s["rams"]));
+        Assert.True(int.Parse(s["coins"]) > 0, "drops lie on the zen road too");
         AssertNoErrors(r);
     }
 

@@ -140,6 +140,28 @@ public sealed class GuardRailTests
             h.RootElement.GetProperty("store").GetString(), h.RootElement.GetProperty("ranked_players").GetInt32()));
     }
 
+    [Fact]
+    public async Task A_database_that_fails_gets_503_which_the_game_retries_and_the_health_check_says_so()
+    {
+        string[] database = _stores.NewDatabase(Stores.SQLITE);
+        await using TestServer server = await TestServer.StartAsync(database);
+        string file = database[1]["--Leaderboard:SqlitePath=".Length..];
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        foreach (string f in Directory.GetFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + "*"))
+        {
+            File.Delete(f);
+        }
+
+        (int status, JsonElement reply) = await TestServer.ReadAsync(server.SubmitAsync("ann01", 5));
+        using HttpResponseMessage health = await server.Http.GetAsync("/health");
+        string said = await health.Content.ReadAsStringAsync();
+
+        Assert.Equal((503, false), (status, reply.GetProperty("success").GetBoolean()));
+        Assert.Contains("unavailable", reply.GetProperty("message").GetString(), StringComparison.Ordinal);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, health.StatusCode);
+        Assert.Equal("{\"status\":\"unavailable\",\"store\":\"sqlite\"}", said);
+    }
+
     [Theory]
     [StoreCases(Stores.SQLITE)]
     [StoreCases(Stores.POSTGRES)]

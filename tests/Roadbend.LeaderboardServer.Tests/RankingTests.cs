@@ -123,6 +123,28 @@ public sealed class RankingTests
             Rows(table).Select(r => (r.GetProperty("player_id").GetString()!, r.GetProperty("score").GetInt32())).OrderBy(r => r.Item1));
     }
 
+    [Theory]
+    [StoreCases(Stores.SQLITE)]
+    [StoreCases(Stores.POSTGRES)]
+    public async Task A_kept_page_is_served_for_its_second_while_the_askers_own_row_is_always_fresh(string store)
+    {
+        await using TestServer server = await TestServer.StartAsync(_stores.NewDatabase(store), "--Leaderboard:TableCacheMilliseconds=1000");
+        await server.SubmitAsync("ann01", 500);
+        await TestServer.ReadAsync(server.TableAsync("&limit=20&offset=0"));
+        await server.SubmitAsync("bob01", 900);
+        await server.SubmitAsync("ann01", 700);
+
+        JsonElement kept = Data(await TestServer.ReadAsync(server.TableAsync("&limit=20&offset=0&player_id=ann01")));
+        server.Clock.Advance(TimeSpan.FromSeconds(1.1));
+        JsonElement fresh = Data(await TestServer.ReadAsync(server.TableAsync("&limit=20&offset=0&player_id=ann01")));
+
+        Assert.Equal(new[] { ("ann01", 500) }, Rows(kept).Select(r => (r.GetProperty("player_id").GetString()!, r.GetProperty("score").GetInt32())));
+        Assert.Equal((2, 700), (kept.GetProperty("player_info").GetProperty("rank").GetInt32(), kept.GetProperty("player_info").GetProperty("score").GetInt32()));
+        Assert.True(Rows(kept)[0].GetProperty("is_you").GetBoolean());
+        Assert.Equal(new[] { ("bob01", 900), ("ann01", 700) }, Rows(fresh).Select(r => (r.GetProperty("player_id").GetString()!, r.GetProperty("score").GetInt32())));
+        Assert.Equal(2, fresh.GetProperty("total_players").GetInt32());
+    }
+
     private static JsonElement Data((int Status, JsonElement Reply) r)
     {
         Assert.True(r.Status == 200 && r.Reply.GetProperty("success").GetBoolean(), r.Reply.ToString());

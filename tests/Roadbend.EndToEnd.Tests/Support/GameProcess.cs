@@ -79,6 +79,18 @@ internal static class GameProcess
     }
 
     /// <summary>A leaderboard address on which nothing listens (a loopback port that was free a moment ago).</summary>
+    /// <summary>The lines the leaderboard client logs when its server cannot be reached (the Part's log lines).</summary>
+    public static readonly string[] OfflineLeaderboardErrors =
+    {
+        "Failed to register player: ", "Failed to submit score: ", "Failed to submit score to leaderboard",
+        "Failed to get leaderboard: ", "Failed to retrieve leaderboard data",
+    };
+
+    /// <summary>Every error line of a run but those of an unreachable leaderboard.</summary>
+    public static string[] ErrorsBesidesOfflineLeaderboard(Result r) => (r.Output + r.Errors).Split('\n')
+        .Where(l => l.Contains("[ERROR]", StringComparison.Ordinal) && !OfflineLeaderboardErrors.Any(a => l.Contains("[ERROR] " + a, StringComparison.Ordinal)))
+        .ToArray();
+
     public static string ClosedLeaderboardUrl()
     {
         var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);

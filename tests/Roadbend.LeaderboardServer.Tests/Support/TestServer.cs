@@ -41,7 +41,7 @@ public sealed class TestServer : IAsyncDisposable
 
     /// <summary>
     /// Starts a server on <paramref name="database"/>'s settings, plus any <paramref name="settings"/> (the rate
-    /// limit is off unless they set it).
+    /// limit and the table cache are off unless they set them).
     /// </summary>
     public static async Task<TestServer> StartAsync(string[] database, params string[] settings)
     {
@@ -53,6 +53,7 @@ public sealed class TestServer : IAsyncDisposable
             "--Logging:LogLevel:Default=Warning",
             "--Logging:Console:FormatterName=simple",
             "--Leaderboard:RateLimit:PermitsPerSecond=0",
+            "--Leaderboard:TableCacheMilliseconds=0",
         }.Concat(database).Concat(settings).ToArray();
         WebApplication app = Hosting.LeaderboardServer.Build(
             args,

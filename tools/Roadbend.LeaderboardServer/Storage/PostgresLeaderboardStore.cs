@@ -34,7 +34,9 @@ internal sealed class PostgresLeaderboardStore : SqlLeaderboardStore, IDisposabl
     public PostgresLeaderboardStore(string connectionString, TimeProvider clock)
         : base(clock)
     {
-        _source = NpgsqlDataSource.Create(connectionString);
+        // The server sets no session state, so a pooled connection needs no reset before its next use.
+        var settings = new NpgsqlConnectionStringBuilder(connectionString) { NoResetOnClose = true };
+        _source = NpgsqlDataSource.Create(settings.ConnectionString);
     }
 
     public override string Name => "postgres";

@@ -48,12 +48,15 @@ internal static class Schema
         LIMIT @limit OFFSET @offset
         """;
 
-    /// <summary>One player's name, best and time, and how many players rank ahead of them (their rank less one).</summary>
+    /// <summary>
+    /// One player's name, best and time, and how many players rank ahead of them (their rank less one): those with
+    /// a higher score, counted along the ranking index, and those with the same score set earlier.
+    /// </summary>
     public const string PLAYER = """
         SELECT p.player_name, p.best_score, p.best_at,
-            (SELECT COUNT(*) FROM players q
-             WHERE q.best_score > p.best_score
-                OR (q.best_score = p.best_score AND (q.best_at < p.best_at OR (q.best_at = p.best_at AND q.player_id < p.player_id))))
+            (SELECT COUNT(*) FROM players q WHERE q.best_score > p.best_score)
+            + (SELECT COUNT(*) FROM players q
+               WHERE q.best_score = p.best_score AND (q.best_at < p.best_at OR (q.best_at = p.best_at AND q.player_id < p.player_id)))
         FROM players p WHERE p.player_id = @id
         """;
 

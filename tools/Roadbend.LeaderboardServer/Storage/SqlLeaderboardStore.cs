@@ -39,17 +39,13 @@ internal abstract class SqlLeaderboardStore : ILeaderboardStore
         return Schema.VERSION;
     }
 
-    public async Task RegisterAsync(string playerId, string playerName, CancellationToken ct)
-    {
-        await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
-        await WriteAsync(c, () => ExecuteAsync(c, null, Schema.REGISTER, ct, ("@id", playerId), ("@name", playerName), ("@now", NowMicros)), ct).ConfigureAwait(false);
-    }
+    public Task RegisterAsync(string playerId, string playerName, CancellationToken ct) =>
+        WriteAsync(c => ExecuteAsync(c, null, Schema.REGISTER, ct, ("@id", playerId), ("@name", playerName), ("@now", NowMicros)), ct);
 
     public async Task<SubmitResult> SubmitAsync(string playerId, int score, CancellationToken ct)
     {
-        await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
         SubmitResult result = default;
-        await WriteAsync(c, async () => result = await KeepBestAsync(c, playerId, score, NowMicros, ct).ConfigureAwait(false), ct).ConfigureAwait(false);
+        await WriteAsync(async c => result = await KeepBestAsync(c, playerId, score, NowMicros, ct).ConfigureAwait(false), ct).ConfigureAwait(false);
         return result;
     }
 
@@ -75,6 +71,14 @@ internal abstract class SqlLeaderboardStore : ILeaderboardStore
         return new TablePage((int)Math.Min(total, int.MaxValue), rows, player);
     }
 
+    public async Task<RankedPlayer?> GetPlayerAsync(string playerId, CancellationToken ct)
+    {
+        await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
+        await using DbCommand find = Command(c, null, Schema.PLAYER, ("@id", playerId));
+        await using DbDataReader r = await find.ExecuteReaderAsync(ct).ConfigureAwait(false);
+        return await ReadPlayerAsync(r, playerId, ct).ConfigureAwait(false);
+    }
+
     public async Task<long> CountPlayersAsync(CancellationToken ct)
     {
         await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
@@ -89,8 +93,12 @@ internal abstract class SqlLeaderboardStore : ILeaderboardStore
     /// <summary>Keeps the better of the stored best and <paramref name="score"/>, atomically.</summary>
     protected abstract Task<SubmitResult> KeepBestAsync(DbConnection c, string playerId, int score, long now, CancellationToken ct);
 
-    /// <summary>Runs a write; a store whose database takes one writer at a time queues them here.</summary>
-    protected virtual Task WriteAsync(DbConnection c, Func<Task> write, CancellationToken ct) => write();
+    /// <summary>Runs a write on a connection; a store whose database takes one writer at a time queues them here.</summary>
+    protected virtual async Task WriteAsync(Func<DbConnection, Task> write, CancellationToken ct)
+    {
+        await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
+        await write(c).ConfigureAwait(false);
+    }
 
     protected static DbCommand Command(DbConnection c, DbTransaction? tx, string sql, params (string Name, object? Value)[] parameters)
     {
