@@ -13,7 +13,7 @@ namespace Roadbend.Game.Autopilot;
 public sealed partial class AutopilotDriver
 {
     /// <summary>A shot this close (seconds) with the laser on us is dodged.</summary>
-    public const float DODGE_LEAD = 1f;
+    public const float DODGE_LEAD = 0.7f;
 
     /// <summary>A lane is reached this close to its centre.</summary>
     public const float DODGE_SETTLED = 0.3f;

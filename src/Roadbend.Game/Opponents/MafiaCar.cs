@@ -171,7 +171,8 @@ public sealed partial class MafiaCar : AiCarBase, IMafiaCar, IPoolable
         }
 
         CheckHealth(dt);
-        if (_state != State.Stop && RaceEnding(race))
+        // A wreck has nothing left to stop (the goal's own escape ends the race in the step above).
+        if (_state is not (State.Stop or State.Dead) && RaceEnding(race))
         {
             _shooterBehaviour?.Disable();
             Stop();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadbend.Engine.Rendering;
 
@@ -19,7 +20,7 @@ public static class MafiaCarModels
     public const float HATCH_HALF_X = 0.36f;
     public const float HATCH_HALF_Z = 0.32f;
 
-    private static readonly Dictionary<(MafiaBody, Color, Color, bool), TrafficModel> Cache = new();
+    private static readonly ConcurrentDictionary<(MafiaBody, Color, Color, bool), TrafficModel> Cache = new();
 
     /// <summary>The limousine's numbers before it is drawn out: a saloon with three windows a side.</summary>
     private static readonly CarShape LimoShape = new()
@@ -32,8 +33,7 @@ public static class MafiaCarModels
     {
         if (!Cache.TryGetValue((body, paint, accent, hatch), out TrafficModel? model))
         {
-            model = Build(body, paint, accent, hatch);
-            Cache.Add((body, paint, accent, hatch), model);
+            model = Cache.GetOrAdd((body, paint, accent, hatch), Build(body, paint, accent, hatch));
         }
 
         return model;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadbend.Engine.Audio;
 using Roadbend.Engine.Core;
@@ -40,7 +41,7 @@ public static class MafiaCarPrefabs
         ("LIMOUSINE", MafiaBody.Limousine),
     };
 
-    private static readonly Dictionary<MafiaCarOrder, Prefab> Built = new();
+    private static readonly ConcurrentDictionary<MafiaCarOrder, Prefab> Built = new();
 
     /// <summary>Every body name the mafia table may use.</summary>
     public static IEnumerable<string> BodyNames
@@ -67,9 +68,7 @@ public static class MafiaCarPrefabs
             return null;
         }
 
-        prefab = new Prefab($"Mafia{body}", root => Build(root, body, order));
-        Built.Add(order, prefab);
-        return prefab;
+        return Built.GetOrAdd(order, new Prefab($"Mafia{body}", root => Build(root, body, order)));
     }
 
     /// <summary>What the figures of <paramref name="who"/> wear, taken from their portrait.</summary>

@@ -13,7 +13,8 @@ public static class MafiaSetup
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "mafia", FILE_NAME);
 
     /// <summary>The shipped table (every character a plain thug, logged, when it is missing or unusable).</summary>
-    public static MafiaEntries Shipped => _shipped ??= MafiaTableReader.Load(ShippedPath, MafiaCarPrefabs.For, CastCatalog.Shipped);
+    public static MafiaEntries Shipped =>
+        LazyInitializer.EnsureInitialized(ref _shipped, static () => MafiaTableReader.Load(ShippedPath, MafiaCarPrefabs.For, CastCatalog.Shipped));
 
     /// <summary>Gives <paramref name="spawner"/> the shipped mafia.</summary>
     public static void Configure(VehicleSpawner spawner) => spawner.mafiaVehicles = Shipped;
