@@ -13,7 +13,7 @@ namespace Roadbend.Game.Autopilot;
 public sealed partial class AutopilotDriver
 {
     /// <summary>A shot this close (seconds) with the laser on us is dodged.</summary>
-    public const float DODGE_LEAD = 0.7f;
+    public const float DODGE_LEAD = 0.6f;
 
     /// <summary>A lane is reached this close to its centre.</summary>
     public const float DODGE_SETTLED = 0.3f;
@@ -127,7 +127,8 @@ public sealed partial class AutopilotDriver
 
     /// <summary>
     /// The gunman is about to fire with his laser on us: change to the better neighbouring lane that is clear, so we
-    /// are moving sideways when he fires (a lane change takes a while to get going, so this starts a second ahead);
+    /// are moving sideways when he fires (a lane change takes a while to get going, so this starts 0.6 s ahead: earlier,
+    /// the trailing laser has caught up again by the time he fires);
     /// when the laser is still on us at the last moment, take the shot boosting (which ignores it).
     /// </summary>
     private void DodgeShot(VehicleBehavior car, VirtualPlayer player, in Driver us, in RoadView road)

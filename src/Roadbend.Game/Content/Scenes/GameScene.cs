@@ -11,6 +11,7 @@ using Roadbend.Game.Ads;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
 using Roadbend.Game.Content.Prefabs.Mafia;
+using Roadbend.Game.Content.Prefabs.Opponents;
 using Roadbend.Game.Content.Prefabs.Pickups;
 using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Content.Sound;
@@ -54,6 +55,7 @@ public static class GameScene
         controller.SetActive(false);
         GameMaster master = controller.AddComponent<GameMaster>();
         controller.AddComponent<RivalChallengeManager>();
+        controller.AddComponent<RivalDuels>();
         DayNightCycle cycle = controller.AddComponent<DayNightCycle>();
         master.timeOfDayOverride = LaunchOptions.Current.TimeOfDay;
         if (LaunchOptions.Current.EndAfter > 0f)
@@ -74,12 +76,15 @@ public static class GameScene
         cycle.cameraObject = camera.gameObject;
         RoadWorld world = RoadWorldPrefab.Build(car, camera);
         master.endMark = world.EndMark;
+        world.EndMark.AddComponent<RivalLevels>();
+        RivalSetup.Configure(master);
 
         var services = new GameObject(SERVICES);
         VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();
         TrafficSetup.Configure(spawner, master);
         MafiaSetup.Configure(spawner);
         services.AddComponent<MafiaTally>();
+        RivalSetup.Configure(spawner);
         cycle.DayStarted += _ => spawner.IncreaseDifficulty();
         CoinScript wallet = services.AddComponent<CoinScript>();
         services.AddComponent<AdsManager>();
@@ -140,6 +145,13 @@ public static class GameScene
         RunSummary.SetField("shots", static () => Count(MafiaTally.Current?.shots));
         RunSummary.SetField("shots_hit", static () => Count(MafiaTally.Current?.hits));
         RunSummary.SetField("bottles", static () => Count(MafiaTally.Current?.bottles));
+        RunSummary.SetField("rivals_met", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.met));
+        RunSummary.SetField("rivals_beaten", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.beaten));
+        if (LevelManager.instance.level?.type == LevelType.RivalChallenge)
+        {
+            RunSummary.SetField("beaten", static () => Count(GameMaster.instance?.rivalChallengeManager?.beatenCount));
+        }
+
         RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }
 
@@ -147,9 +159,9 @@ public static class GameScene
     private static string OpenPanel(GameMaster? master) => master switch
     {
         null => "none",
-        _ when master.GamePanelPause.IsAlive() && master.GamePanelPause!.ActiveInHierarchy => "pause",
-        _ when master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver!.ActiveInHierarchy => "gameover",
-        _ when master.GamePanelWin.IsAlive() && master.GamePanelWin!.ActiveInHierarchy => "win",
+        _ when master.GamePanelPause.IsAlive() && master.GamePanelPause.ActiveInHierarchy => "pause",
+        _ when master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver.ActiveInHierarchy => "gameover",
+        _ when master.GamePanelWin.IsAlive() && master.GamePanelWin.ActiveInHierarchy => "win",
         _ => "none",
     };
 
