@@ -50,14 +50,14 @@ public sealed partial class AutopilotDriver
         return lanes;
     }
 
-    /// <summary>The lanes whose centre is within <see cref="LanePlanner.LANE_BAND"/> of <paramref name="x"/>.</summary>
-    public static int LanesAt(float x)
+    /// <summary>The lanes whose centre is within <paramref name="band"/> (by default <see cref="LanePlanner.LANE_BAND"/>) of <paramref name="x"/>.</summary>
+    public static int LanesAt(float x, float band = LanePlanner.LANE_BAND)
     {
         int lanes = 0;
         float[] centres = RoadManager.lanePositions;
         for (int i = 0; i < centres.Length; i++)
         {
-            if (MathF.Abs(x - centres[i]) < LanePlanner.LANE_BAND)
+            if (MathF.Abs(x - centres[i]) < band)
             {
                 lanes |= 1 << i;
             }
@@ -103,7 +103,11 @@ public sealed partial class AutopilotDriver
                 vz = traffic.velocityZ;
             }
 
-            _cars[count++] = new SeenCar(p.X, p.Z, vz, LanesOf(p.X, traffic));
+            // A car without a traffic driver (the police) is solid and may hold any line, between lanes too:
+            // every lane it would touch us in is taken.
+            _cars[count++] = traffic is null
+                ? new SeenCar(p.X, p.Z, vz, LanesAt(p.X, REACH), Solid: true)
+                : new SeenCar(p.X, p.Z, vz, LanesOf(p.X, traffic));
         }
 
         return count;

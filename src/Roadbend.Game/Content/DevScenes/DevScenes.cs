@@ -11,5 +11,6 @@ public static class DevScenes
         UiTestScene.Register(scenes);
         UiGalleryScene.Register(scenes);
         RoadPreviewScene.Register(scenes);
+        PoliceChaseScene.Register(scenes);
     }
 }

@@ -10,6 +10,7 @@ using Roadbend.Game.Core;
 using Roadbend.Game.Ads;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Prefabs.Opponents;
 using Roadbend.Game.Content.Prefabs.Pickups;
 using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Content.Sound;
@@ -72,7 +73,7 @@ public static class GameScene
         master.Car = car;
         Camera camera = CameraRigPrefab.Build(car.transform).GetComponent<Camera>()!;
         cycle.cameraObject = camera.gameObject;
-        RoadWorld world = RoadWorldPrefab.Build(car, camera);
+        RoadWorld world = RoadWorldPrefab.Build(car, camera, PolicePrefabs.SpeedCamera);
         master.endMark = world.EndMark;
 
         var services = new GameObject(SERVICES);
@@ -133,6 +134,8 @@ public static class GameScene
         RunSummary.SetField("traffic_max", static () => Count(VehicleSpawner.instance?.mostAlive));
         RunSummary.SetField("traffic_spawned", static () => Count(VehicleSpawner.instance?.spawnedCount));
         RunSummary.SetField("rams", static () => Count(VehicleSpawner.instance?.rams));
+        RunSummary.SetField("speed_cameras", static () => Count(VehicleSpawner.instance?.speedCameraFlashes));
+        RunSummary.SetField("police", static () => Count(VehicleSpawner.instance?.policeSent));
         RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }
 
