@@ -3,7 +3,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Traffic;
-using Roadbend.Game.Vehicle;
+using Roadbend.Game.Road;
 
 namespace Roadbend.Game.Opponents;
 
@@ -72,7 +72,7 @@ public sealed class AICarPointerDisplay : Behaviour
     {
         _detected.Clear();
         List<GameObject>? cars = VehicleSpawner.instance?.spawnedVehicles;
-        if (cars is null || cars.Count == 0 || VehicleBehavior.instance is not { } player)
+        if (cars is null || cars.Count == 0 || RoadManager.instance?.player is not { } player || !player.IsAlive())
         {
             return _detected;
         }

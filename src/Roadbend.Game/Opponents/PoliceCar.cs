@@ -5,7 +5,6 @@ using Roadbend.Engine.Timing;
 using Roadbend.Game.Core;
 using Roadbend.Game.Road;
 using Roadbend.Game.Traffic;
-using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Game.Opponents;
 
@@ -40,8 +39,8 @@ public sealed class PoliceCar : AiCarBase, IPoolable
     /// <summary>How much faster than the player's car the car comes up from behind, units per second.</summary>
     public const float CATCH_UP_SPEED = 7f;
 
-    /// <summary>Each blocking frame a roll of 0–99 at least this gives up the chase (a chance of 4 in 100).</summary>
-    public const int GIVE_UP_ROLL = 96;
+    /// <summary>The chance, in per cent, that a blocking car gives up the chase on each frame.</summary>
+    public const int GIVE_UP_PERCENT = 4;
 
     /// <summary>Rates at which the speed approaches its target: catching up, blocking, slowing down (per second).</summary>
     public const float CATCH_UP_RATE = 2f;
@@ -80,11 +79,16 @@ public sealed class PoliceCar : AiCarBase, IPoolable
     public const float CLEAR_AHEAD = 4.6f;
     public const float WEAVE_CLEAR = 10f;
 
+    /// <summary>The per-frame chance, in per cent, that the car gives up while it blocks.</summary>
+    public int giveUpPercent = GIVE_UP_PERCENT;
+
     private float _speed;
     private float _xPosition;
     private bool _slowDown;
     private bool _begun;
     private Rigidbody? _body;
+    private GameObject? _playerObject;
+    private Rigidbody? _playerBody;
 
     /// <summary>Current forward speed, units per second.</summary>
     public float speed => _speed;
@@ -107,7 +111,7 @@ public sealed class PoliceCar : AiCarBase, IPoolable
                 return Phase.SlowingDown;
             }
 
-            return VehicleBehavior.instance is { } player && transform.Position.Z - BLOCK_AHEAD > player.transform.Position.Z
+            return Player() is { } player && transform.Position.Z - BLOCK_AHEAD > player.transform.Position.Z
                 ? Phase.Blocking
                 : Phase.Chasing;
         }
@@ -141,7 +145,7 @@ public sealed class PoliceCar : AiCarBase, IPoolable
             Begin();
         }
 
-        if (VehicleBehavior.instance is not { } player)
+        if (Player() is not { } player)
         {
             HandleAudio();
             return;
@@ -149,7 +153,7 @@ public sealed class PoliceCar : AiCarBase, IPoolable
 
         float dt = Time.deltaTime;
         float playerZ = player.transform.Position.Z;
-        float playerSpeed = player.currentSpeed;
+        float playerSpeed = Speed(player);
         if (_slowDown)
         {
             _speed += (0f - _speed) * Math.Clamp(SLOW_DOWN_RATE * dt, 0f, 1f);
@@ -162,7 +166,7 @@ public sealed class PoliceCar : AiCarBase, IPoolable
         }
         else if (transform.Position.Z - BLOCK_AHEAD > playerZ)
         {
-            if (GameRandom.Range(0, 100) >= GIVE_UP_ROLL)
+            if (GameRandom.Range(0, 100) >= 100 - giveUpPercent)
             {
                 _slowDown = true;
             }
@@ -187,7 +191,7 @@ public sealed class PoliceCar : AiCarBase, IPoolable
         float step = Time.fixedDeltaTime;
         Vector3 from = transform.Position;
         Vector3 to = from + (transform.Forward * (_speed * step));
-        if (VehicleBehavior.instance is { } player)
+        if (Player() is { } player)
         {
             Vector3 p = player.transform.Position;
             to.X = from.Z - CLEAR_AHEAD > p.Z ? BlockingLine(from, p, step) : ChasingLine(from, p, step);
@@ -280,7 +284,22 @@ public sealed class PoliceCar : AiCarBase, IPoolable
         Physics.Raycast(new Vector3(BARRIER_RAY_X, BARRIER_RAY_HEIGHT, z), Vector3.UnitX, BARRIER_RAY_LENGTH, Layers.TERRAIN_MASK, hitTriggers: true);
 
     private static float RaceDistance(VehicleSpawner spawner) =>
-        spawner.race?.distance ?? (VehicleBehavior.instance is { } player ? (int)player.transform.Position.Z : 0);
+        spawner.race?.distance ?? (Player() is { } player ? (int)player.transform.Position.Z : 0);
+
+    /// <summary>The player's car: the one the road is laid for.</summary>
+    private static GameObject? Player() => RoadManager.instance?.player is { } player && player.IsAlive() ? player : null;
+
+    /// <summary>How fast the player's car goes: the length of its body's velocity (0 without a body).</summary>
+    private float Speed(GameObject player)
+    {
+        if (!ReferenceEquals(player, _playerObject))
+        {
+            _playerObject = player;
+            _playerBody = player.GetComponent<Rigidbody>();
+        }
+
+        return _playerBody.IsAlive() ? _playerBody!.velocity.Length() : 0f;
+    }
 
     /// <summary>The first frame of each chase: the lane, a standing start on the line it was placed on, its sounds.</summary>
     private void Begin()
