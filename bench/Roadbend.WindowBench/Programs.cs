@@ -3,10 +3,15 @@ using System.Globalization;
 
 namespace Roadbend.WindowBench;
 
-/// <summary>Builds and runs the game and the floor program (Release builds of this repository).</summary>
+/// <summary>
+/// Builds and runs the game and the floor program of this repository: the game as it ships (published with
+/// precompiled code, so its start-up is measured as a player sees it), the floor as a Release build.
+/// </summary>
 internal sealed class Programs(string root)
 {
-    private string GameDll => Path.Combine(root, "src", "Roadbend.Desktop", "bin", "Release", "net10.0", "Roadbend.dll");
+    private string GameFolder => Path.Combine(root, "bench", "Roadbend.WindowBench", "bin", "game");
+
+    private string GameDll => Path.Combine(GameFolder, "Roadbend.dll");
 
     private string FloorDll => Path.Combine(root, "bench", "Roadbend.Floor", "bin", "Release", "net10.0", "Roadbend.Floor.dll");
 
@@ -25,12 +30,19 @@ internal sealed class Programs(string root)
 
     public bool Build()
     {
-        foreach (string project in new[] { "src/Roadbend.Desktop", "bench/Roadbend.Floor" })
+        string rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        string[][] steps =
+        [
+            ["publish", "-c", "Release", "--nologo", "-v", "q", "-r", rid, "--self-contained", "false",
+                "-p:PublishReadyToRun=true", "-o", GameFolder, Path.Combine(root, "src", "Roadbend.Desktop")],
+            ["build", "-c", "Release", "--nologo", "-v", "q", Path.Combine(root, "bench", "Roadbend.Floor")],
+        ];
+        foreach (string[] step in steps)
         {
-            (int code, string output) = Run("dotnet", ["build", "-c", "Release", "--nologo", "-v", "q", Path.Combine(root, project)]);
+            (int code, string output) = Run("dotnet", step);
             if (code != 0)
             {
-                Console.Error.WriteLine($"building {project} failed:\n{output}");
+                Console.Error.WriteLine($"dotnet {string.Join(' ', step)} failed:\n{output}");
                 return false;
             }
         }

@@ -22,8 +22,9 @@ internal static class CommandLine
           --seconds N             stop after N seconds of game time (at most 86400)
           --seed N                seed the random source (replayable runs)
           --data-dir DIR          keep the save file, settings and log in DIR
-          --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery, ui-test, road-preview, police-chase)
-          --mode M                start a race: endless | zen | rival | main:W:L | mafia:W:L
+          --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery, ui-test, road-preview,
+                                  arcade, police-chase)
+          --mode M                start a race: endless | zen | rival | daily | main:W:L | mafia:W:L
                                   (with --scene road-preview: the zone to open with)
           --autopilot             a bot drives the car through the player's controls
           --dev                   development build: debug save file, the test level

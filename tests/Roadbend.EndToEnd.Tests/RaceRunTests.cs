@@ -6,9 +6,6 @@ namespace Roadbend.EndToEnd.Tests;
 /// <summary>Whole races in the headless game process, read back from the summary line, the log and the save file.</summary>
 public sealed class RaceRunTests
 {
-    /// <summary>The errors the leaderboard client logs while its endpoint is down (these runs point it at a closed port).</summary>
-    private static readonly string[] _offlineLeaderboard = { "Failed to register player: ", "Failed to submit score: ", "Failed to submit score to leaderboard" };
-
     [Fact]
     public void An_endless_race_runs_headless_and_reports_how_it_stands()
     {
@@ -46,13 +43,28 @@ public sealed class RaceRunTests
     }
 
     [Fact]
-    public void The_autopilot_drives_an_endless_race_for_two_minutes()
+    public void The_autopilot_lives_through_two_minutes_of_endless_traffic_taking_coins()
     {
         GameProcess.Result r = Race("--mode", "endless", "--autopilot", "--seconds", "120");
 
         Dictionary<string, string> s = r.Summary();
+        Assert.Equal("Racing", s["state"]);
         Assert.True(int.Parse(s["distance"]) > 2500, $"distance {s["distance"]}");
-        Assert.Contains(s["state"], new[] { "Racing", "Lost" });
+        Assert.True(int.Parse(s["traffic_max"]) >= 6, $"traffic_max {s["traffic_max"]}");
+        Assert.True(int.Parse(s["traffic_spawned"]) > int.Parse(s["traffic_max"]), $"traffic_spawned {s["traffic_spawned"]}");
+        Assert.True(int.Parse(s["coins"]) > 0, $"coins {s["coins"]}");
+        Assert.True(int.Parse(s["rams"]) >= 0 && int.Parse(s["pickups"]) >= 0);
+        AssertNoErrors(r);
+    }
+
+    [Fact]
+    public void Zen_has_the_road_to_itself()
+    {
+        GameProcess.Result r = Race("--mode", "zen", "--autopilot", "--seconds", "20");
+
+        Dictionary<string, string> s = r.Summary();
+        Assert.Equal(("0", "0"), (s["traffic_spawned"], s["rams"]));
+        Assert.True(int.Parse(s["coins"]) > 0, "drops lie on the zen road too");
         AssertNoErrors(r);
     }
 
@@ -74,17 +86,14 @@ public sealed class RaceRunTests
 
     private static GameProcess.Result RaceIn(string data, params string[] args)
     {
-        string offline = GameProcess.ClosedLeaderboardUrl();
-        GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--seed", "1", "--data-dir", data, "--leaderboard-url", offline }.Concat(args));
+        GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--seed", "1", "--data-dir", data }.Concat(args));
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         return r;
     }
 
     private static void AssertNoErrors(GameProcess.Result r)
     {
-        string[] errors = (r.Output + r.Errors).Split('\n')
-            .Where(l => l.Contains("[ERROR]", StringComparison.Ordinal) && !_offlineLeaderboard.Any(a => l.Contains("[ERROR] " + a, StringComparison.Ordinal)))
-            .ToArray();
+        string[] errors = r.UnexpectedErrors();
         Assert.True(errors.Length == 0, string.Join("\n", errors));
     }
 

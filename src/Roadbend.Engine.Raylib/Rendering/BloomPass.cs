@@ -9,7 +9,10 @@ namespace Roadbend.Engine.Raylib.Rendering;
 /// <summary>
 /// Cheap bloom: the bright parts of the picture at a quarter of its size, blurred into an eighth in one pass, and
 /// added to the picture in the same pass that shows it in the window. Two draw calls of its own, both on small
-/// targets: on a software rasteriser every texel fetched costs, so the glow is built from as few as it can be.
+/// targets. The glow shown is the last frame's: the bright parts are taken after the frame is shown
+/// (<see cref="Capture"/>) and blurred before the next one is drawn (<see cref="Blur"/>), so neither waits for
+/// the other on the way to the screen; a software rasteriser would otherwise stop twice a frame for passes of a
+/// few thousand pixels.
 /// </summary>
 internal sealed class BloomPass
 {
@@ -28,6 +31,7 @@ internal sealed class BloomPass
     private int _width;
     private int _height;
     private bool _loaded;
+    private bool _captured;
 
     public void Load()
     {
@@ -53,14 +57,19 @@ internal sealed class BloomPass
         }
 
         ReleaseTargets();
+        HasGlow = false;
+        _captured = false;
         Rl.UnloadShader(_bright);
         Rl.UnloadShader(_blur);
         Rl.UnloadShader(_composite);
         _loaded = false;
     }
 
-    /// <summary>Builds the glow of <paramref name="scene"/> (call outside any texture mode); returns the draws made.</summary>
-    public int Prepare(Raylib_cs.RenderTexture2D scene, Bloom bloom)
+    /// <summary>Whether a glow is ready to show (one frame after the first capture).</summary>
+    public bool HasGlow { get; private set; }
+
+    /// <summary>Takes the bright parts of a shown picture (call outside any texture mode); returns the draws made.</summary>
+    public int Capture(Raylib_cs.RenderTexture2D scene, float threshold)
     {
         if (!_loaded)
         {
@@ -69,24 +78,44 @@ internal sealed class BloomPass
 
         int w = Math.Max(1, scene.Texture.Width / DOWNSCALE);
         int h = Math.Max(1, scene.Texture.Height / DOWNSCALE);
-        EnsureTargets(w, h);
+        if (EnsureTargets(w, h))
+        {
+            HasGlow = false;
+        }
+
         var white = new Raylib_cs.Color(255, 255, 255, 255);
 
         Rl.BeginTextureMode(_a);
         Rl.BeginShaderMode(_bright);
         Rl.SetShaderValue(_bright, _brightTexel, new Vector2(2f / scene.Texture.Width, 2f / scene.Texture.Height), Sut.Vec2);
-        Rl.SetShaderValue(_bright, _brightThreshold, Math.Clamp(bloom.threshold, 0f, 0.99f), Sut.Float);
+        Rl.SetShaderValue(_bright, _brightThreshold, Math.Clamp(threshold, 0f, 0.99f), Sut.Float);
         Rl.DrawTexturePro(scene.Texture, Flipped(scene.Texture), new Raylib_cs.Rectangle(0, 0, w, h), Vector2.Zero, 0f, white);
         Rl.EndShaderMode();
         Rl.EndTextureMode();
+        _captured = true;
+        return 1;
+    }
 
+    /// <summary>Blurs the last capture into the glow shown next (call outside any texture mode); returns the draws made.</summary>
+    public int Blur()
+    {
+        if (!_loaded || !_captured)
+        {
+            return 0;
+        }
+
+        int w = _width;
+        int h = _height;
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
         Rl.BeginTextureMode(_b);
         Rl.BeginShaderMode(_blur);
         Rl.SetShaderValue(_blur, _blurTexel, new Vector2(1f / w, 1f / h), Sut.Vec2);
         Rl.DrawTexturePro(_a.Texture, Flipped(_a.Texture), new Raylib_cs.Rectangle(0, 0, _b.Texture.Width, _b.Texture.Height), Vector2.Zero, 0f, white);
         Rl.EndShaderMode();
         Rl.EndTextureMode();
-        return 2;
+        _captured = false;
+        HasGlow = true;
+        return 1;
     }
 
     /// <summary>
@@ -95,7 +124,7 @@ internal sealed class BloomPass
     /// </summary>
     public bool BeginComposite(float intensity)
     {
-        if (!_loaded)
+        if (!_loaded || !HasGlow)
         {
             return false;
         }
@@ -110,11 +139,12 @@ internal sealed class BloomPass
 
     private static Raylib_cs.Rectangle Flipped(Raylib_cs.Texture2D t) => new(0, 0, t.Width, -t.Height);
 
-    private void EnsureTargets(int w, int h)
+    /// <summary>Makes the targets for a picture size; returns whether they were made anew (their content is gone).</summary>
+    private bool EnsureTargets(int w, int h)
     {
         if (w == _width && h == _height)
         {
-            return;
+            return false;
         }
 
         ReleaseTargets();
@@ -122,6 +152,7 @@ internal sealed class BloomPass
         _b = GpuTextureCache.MakeTarget(Math.Max(1, w / 2), Math.Max(1, h / 2), FilterMode.Bilinear);
         _width = w;
         _height = h;
+        return true;
     }
 
     private void ReleaseTargets()

@@ -6,8 +6,9 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Roadbend.Engine.Raylib.Rendering;
 
 /// <summary>
-/// GPU meshes that receive the CPU-merged <see cref="DynamicBatch"/>es every frame: one per batch slot, made with
-/// room for the slot's capacity (made again when the slot grows) and refilled in place.
+/// GPU meshes that hold the merged <see cref="DynamicBatch"/>es: one per batch slot, made with room for the slot's
+/// capacity (made again when the slot grows) and refilled in place only when the batch's content changed; frames
+/// in which the same parts only moved upload nothing here (their poses go up as uniforms).
 /// </summary>
 internal sealed unsafe class DynamicMeshPool
 {
@@ -15,20 +16,24 @@ internal sealed unsafe class DynamicMeshPool
     private const int VBO_TEXCOORDS = 1;
     private const int VBO_NORMALS = 2;
     private const int VBO_COLORS = 3;
+    private const int VBO_TANGENTS = 4;
     private const int VBO_TEXCOORDS2 = 5;
     private const int VBO_INDICES = 6;
 
-    private readonly List<(Raylib_cs.Mesh Mesh, int Capacity, int IndexCapacity)> _meshes = new();
+    private readonly List<(Raylib_cs.Mesh Mesh, int Capacity, int IndexCapacity, int Version)> _meshes = new();
+
+    /// <summary>Vertex uploads made (a batch whose content changed); frames that only move parts add none.</summary>
+    public int Uploads { get; private set; }
 
     /// <summary>The GPU mesh of slot <paramref name="slot"/> filled with the batch, ready to draw.</summary>
     public Raylib_cs.Mesh Fill(int slot, DynamicBatch batch)
     {
         while (_meshes.Count <= slot)
         {
-            _meshes.Add((default, 0, 0));
+            _meshes.Add((default, 0, 0, -1));
         }
 
-        var (mesh, cap, icap) = _meshes[slot];
+        var (mesh, cap, icap, version) = _meshes[slot];
         if (cap < batch.Capacity || icap < batch.Indices.Length)
         {
             if (cap > 0)
@@ -39,9 +44,23 @@ internal sealed unsafe class DynamicMeshPool
             mesh = Make(batch.Capacity, batch.Indices.Length);
             cap = batch.Capacity;
             icap = batch.Indices.Length;
-            _meshes[slot] = (mesh, cap, icap);
+            version = -1;
         }
 
+        if (version != batch.ContentVersion)
+        {
+            Upload(mesh, batch);
+            Uploads++;
+        }
+
+        mesh.VertexCount = batch.VertexCount;
+        mesh.TriangleCount = batch.TriangleCount;
+        _meshes[slot] = (mesh, cap, icap, batch.ContentVersion);
+        return mesh;
+    }
+
+    private static void Upload(Raylib_cs.Mesh mesh, DynamicBatch batch)
+    {
         int n = batch.VertexCount;
         fixed (float* p = batch.Positions)
         {
@@ -68,19 +87,20 @@ internal sealed unsafe class DynamicMeshPool
             Rl.UpdateMeshBuffer(mesh, VBO_TEXCOORDS2, p, n * 2 * sizeof(float), 0);
         }
 
+        fixed (float* p = batch.PartTags)
+        {
+            Rl.UpdateMeshBuffer(mesh, VBO_TANGENTS, p, n * 4 * sizeof(float), 0);
+        }
+
         fixed (ushort* p = batch.Indices)
         {
             Rlgl.UpdateVertexBufferElements(mesh.VboId[VBO_INDICES], p, batch.IndexCount * sizeof(ushort), 0);
         }
-
-        mesh.VertexCount = n;
-        mesh.TriangleCount = batch.TriangleCount;
-        return mesh;
     }
 
     public void Clear()
     {
-        foreach (var (mesh, cap, _) in _meshes)
+        foreach (var (mesh, cap, _, _) in _meshes)
         {
             if (cap > 0)
             {
@@ -99,6 +119,7 @@ internal sealed unsafe class DynamicMeshPool
         m.TexCoords2 = (float*)NativeMemory.AllocZeroed((nuint)(vertices * 2), sizeof(float));
         m.Normals = (float*)NativeMemory.AllocZeroed((nuint)(vertices * 3), sizeof(float));
         m.Colors = (byte*)NativeMemory.AllocZeroed((nuint)(vertices * 4), 1);
+        m.Tangents = (float*)NativeMemory.AllocZeroed((nuint)(vertices * 4), sizeof(float));
 
         // Kept for the mesh's life: raylib draws indexed only while this array exists, and UnloadMesh frees it.
         m.Indices = (ushort*)Rl.MemAlloc((uint)(indices * sizeof(ushort)));
@@ -108,6 +129,8 @@ internal sealed unsafe class DynamicMeshPool
         NativeMemory.Free(m.TexCoords2);
         NativeMemory.Free(m.Normals);
         NativeMemory.Free(m.Colors);
+        NativeMemory.Free(m.Tangents);
+        m.Tangents = null;
         m.Vertices = null;
         m.TexCoords = null;
         m.TexCoords2 = null;

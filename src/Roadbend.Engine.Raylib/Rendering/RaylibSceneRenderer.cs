@@ -23,6 +23,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly WorldProgram _world = new();
+    private readonly WorldProgram _partsWorld = new(parts: true);
     private readonly SkyRenderer _sky = new();
     private readonly QuadBatchRenderer _quads = new();
     private readonly BloomPass _bloom = new();
@@ -34,6 +35,10 @@ public sealed class RaylibSceneRenderer : RaylibModule
     private int _windowTargetH;
     private RenderStats? _stats;
     private PassTimer? _passes;
+
+    // The picture whose bright parts the bloom takes once the frame is shown.
+    private Raylib_cs.RenderTexture2D? _capture;
+    private float _captureThreshold;
 
     /// <param name="shaderDirectory">Folder of the GLSL files; the "Shaders" folder next to the game by default.</param>
     public RaylibSceneRenderer(string? shaderDirectory = null)
@@ -64,6 +69,10 @@ public sealed class RaylibSceneRenderer : RaylibModule
     public override void Load(RaylibHost host)
     {
         _world.Load();
+        _partsWorld.Load();
+
+        // Without the posed program, moving meshes draw one by one.
+        _batcher.Enabled = _partsWorld.Loaded;
         _sky.Load();
         _bloom.Load();
         Instance = this;
@@ -75,6 +84,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         _dynamicMeshes.Clear();
         _textures.Clear();
         _world.Unload();
+        _partsWorld.Unload();
         _sky.Unload();
         _bloom.Unload();
         if (_windowTargetW > 0)
@@ -118,20 +128,34 @@ public sealed class RaylibSceneRenderer : RaylibModule
             main.LastAspect = (float)target.Texture.Width / Math.Max(1, target.Texture.Height);
         }
 
-        RenderCamera(world, main, target);
         bool bloomOn = BloomPass.TryFind(world, main, out Bloom bloom);
         if (bloomOn)
         {
             _passes?.Begin(PassTimer.BLOOM);
-            Count(_bloom.Prepare(target, bloom), 6);
+            Count(_bloom.Blur(), 0);
+            _passes?.Begin(PassTimer.WORLD);
         }
 
+        RenderCamera(world, main, target);
         _passes?.Begin(PassTimer.PRESENT);
         Present(target, host, bloomOn ? bloom.intensity : 0f);
+        _capture = bloomOn ? target : null;
+        _captureThreshold = bloomOn ? bloom.threshold : 0f;
         _stats.EndFrame();
         _meshes.EndFrame();
         _textures.Sweep();
         _passes?.End();
+    }
+
+    public override void AfterFrame(Runtime runtime)
+    {
+        if (_capture is Raylib_cs.RenderTexture2D shown)
+        {
+            _passes?.Begin(PassTimer.BLOOM);
+            Count(_bloom.Capture(shown, _captureThreshold), 0);
+            _passes?.End();
+            _capture = null;
+        }
     }
 
     public override void DescribeRun(Action<string, string> addField)
@@ -139,6 +163,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         // Means per frame drawn with a camera.
         addField("draw_calls", (_stats?.MeanDrawCalls ?? 0).ToString("0.#", CultureInfo.InvariantCulture));
         addField("triangles", (_stats?.MeanTriangles ?? 0).ToString("0", CultureInfo.InvariantCulture));
+        addField("batch_uploads", _dynamicMeshes.Uploads.ToString(CultureInfo.InvariantCulture));
     }
 
     private void RenderCamera(RenderWorld world, Camera cam, Raylib_cs.RenderTexture2D target)
@@ -157,6 +182,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         Rlgl.SetMatrixModelView(RlMath.ToRl(view.View));
         Rlgl.EnableDepthTest();
         _world.SetFrame(view, world, s);
+        _partsWorld.SetFrame(view, world, s);
         _batcher.Build(_queue.Opaque);
         _passes?.Begin(PassTimer.CARS);
         DrawBatches();
@@ -224,9 +250,10 @@ public sealed class RaylibSceneRenderer : RaylibModule
                 ApplyState(current);
             }
 
-            _world.SetMaterial(batch.Material, _textures);
+            _partsWorld.SetMaterial(batch.Material, _textures);
+            _partsWorld.SetParts(batch);
             Raylib_cs.Mesh gpu = _dynamicMeshes.Fill(i, batch);
-            Rl.DrawMesh(gpu, _world.Material, Matrix4x4.Identity);
+            Rl.DrawMesh(gpu, _partsWorld.Material, Matrix4x4.Identity);
             _stats!.AddDraw(batch.TriangleCount);
         }
     }

@@ -12,10 +12,20 @@ internal static class ShaderFiles
     /// A program from a vertex and a fragment file (null vertex file: raylib's default, for full-screen passes).
     /// Returns false, after logging which file failed, when a file is missing or does not compile.
     /// </summary>
-    public static bool TryLoad(string? vertexFile, string fragmentFile, out Raylib_cs.Shader shader)
+    public static bool TryLoad(string? vertexFile, string fragmentFile, out Raylib_cs.Shader shader) =>
+        TryLoad(vertexFile, fragmentFile, null, out shader);
+
+    /// <summary>As above, with <paramref name="defines"/> ("#define ..." lines) put after the vertex file's #version line.</summary>
+    public static bool TryLoad(string? vertexFile, string fragmentFile, string? defines, out Raylib_cs.Shader shader)
     {
         shader = default;
         string? vs = vertexFile is null ? null : Read(vertexFile);
+        if (vs is not null && defines is not null)
+        {
+            int eol = vs.IndexOf('\n');
+            vs = eol < 0 ? vs : vs[..(eol + 1)] + defines + "\n" + vs[(eol + 1)..];
+        }
+
         string? fs = Read(fragmentFile);
         if ((vertexFile is not null && vs is null) || fs is null)
         {

@@ -7,10 +7,12 @@ namespace Roadbend.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The world shader program and the raylib material that carries it: the per-frame values (camera, bend, light,
-/// fog) are set once per camera, the per-material ones (colour, texture, "_LTO", shading) before each draw.
+/// fog) are set once per camera, the per-material ones (colour, texture, "_LTO", shading) before each draw. The
+/// parts program is the same shader placing each vertex by its part's pose (<see cref="SetParts"/>).
 /// </summary>
 internal sealed unsafe class WorldProgram
 {
+    private readonly string? _defines;
     private Raylib_cs.Shader _shader;
     private Raylib_cs.Material _material;
     private Raylib_cs.Texture2D _white;
@@ -30,6 +32,13 @@ internal sealed unsafe class WorldProgram
     private int _sunDir;
     private int _fogColor;
     private int _fog;
+    private int _parts;
+
+    /// <param name="parts">Build the program for merged moving meshes, posed per part.</param>
+    public WorldProgram(bool parts = false)
+    {
+        _defines = parts ? $"#define PARTS\n#define MAX_PARTS {DynamicBatch.MAX_PARTS}" : null;
+    }
 
     public bool Loaded { get; private set; }
 
@@ -46,7 +55,7 @@ internal sealed unsafe class WorldProgram
             Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
         };
         _material = Rl.LoadMaterialDefault();
-        if (!ShaderFiles.TryLoad("world.vs", "world.fs", out _shader))
+        if (!ShaderFiles.TryLoad("world.vs", "world.fs", _defines, out _shader))
         {
             return;
         }
@@ -68,7 +77,8 @@ internal sealed unsafe class WorldProgram
         _sunDir = Loc("u_sunDir");
         _fogColor = Loc("u_fogColor");
         _fog = Loc("u_fog");
-        Loaded = true;
+        _parts = Loc("u_parts");
+        Loaded = _defines is null || _parts >= 0;
     }
 
     public void Unload()
@@ -129,6 +139,15 @@ internal sealed unsafe class WorldProgram
         Rl.SetShaderValue(_shader, _emission, m.GetFloat(Roadbend.Engine.Rendering.Material.EMISSION_STRENGTH), Sut.Float);
         Rl.SetShaderValue(_shader, _lit, m.shader.Lit ? 1f : 0f, Sut.Float);
         Rl.SetShaderValue(_shader, _textured, tex is null ? 0f : 1f, Sut.Float);
+    }
+
+    /// <summary>The poses of a batch's parts, three rows each, for the next draw.</summary>
+    public void SetParts(DynamicBatch batch)
+    {
+        if (Loaded && _parts >= 0)
+        {
+            Rl.SetShaderValueV(_shader, _parts, batch.PartRows.AsSpan(0, batch.Parts * 12), Sut.Vec4, batch.Parts * 3);
+        }
     }
 
     private int Loc(string name) => Rl.GetShaderLocation(_shader, name);

@@ -5,7 +5,8 @@ namespace Roadbend.Engine.Raylib.Ui;
 /// <summary>
 /// One font rasterised at one size into a GPU atlas, with its glyph metrics copied into managed arrays so drawing
 /// and measuring never search raylib's glyph list. Sizes are raylib's: the distance from the font's ascent to its
-/// descent, in atlas pixels.
+/// descent, in atlas pixels. The atlas may be a band of a texture shared with other faces (<see cref="Moved"/>),
+/// so texts of every size and weight draw in one call.
 /// </summary>
 internal sealed unsafe class UiFontFace
 {
@@ -18,9 +19,17 @@ internal sealed unsafe class UiFontFace
     private readonly bool _owned;
 
     public UiFontFace(Raylib_cs.Font font, bool owned, System.Numerics.Vector2? whiteUv = null)
+        : this(font, owned, whiteUv, font.Texture.Id, font.Texture.Width, font.Texture.Height, 0)
+    {
+    }
+
+    private UiFontFace(Raylib_cs.Font font, bool owned, System.Numerics.Vector2? whiteUv, uint texture, int width, int height, int top)
     {
         Font = font;
         WhiteUv = whiteUv;
+        TextureId = texture;
+        AtlasWidth = width;
+        AtlasHeight = height;
         _owned = owned;
         Size = font.BaseSize;
         Padding = font.GlyphPadding;
@@ -30,7 +39,7 @@ internal sealed unsafe class UiFontFace
             Raylib_cs.GlyphInfo g = font.Glyphs[i];
             Raylib_cs.Rectangle r = font.Recs[i];
             float advance = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
-            _glyphs[i] = new Glyph(advance, g.OffsetX, g.OffsetY, r.X, r.Y, r.Width, r.Height);
+            _glyphs[i] = new Glyph(advance, g.OffsetX, g.OffsetY, r.X, r.Y + top, r.Width, r.Height);
             if ((uint)g.Value < TABLE_SIZE && _lookup[g.Value] == 0)
             {
                 _lookup[g.Value] = (short)(i + 1);
@@ -56,9 +65,12 @@ internal sealed unsafe class UiFontFace
     /// share the text's draw call).</summary>
     public System.Numerics.Vector2? WhiteUv { get; }
 
-    public int AtlasWidth => Font.Texture.Width;
+    /// <summary>The GPU texture the glyphs are drawn from.</summary>
+    public uint TextureId { get; }
 
-    public int AtlasHeight => Font.Texture.Height;
+    public int AtlasWidth { get; }
+
+    public int AtlasHeight { get; }
 
     /// <summary>The glyph of a character (the '?' glyph when the font lacks it).</summary>
     public ref readonly Glyph this[int codepoint]
@@ -68,6 +80,21 @@ internal sealed unsafe class UiFontFace
             int i = Index(codepoint);
             return ref _glyphs[i < 0 ? _fallback : i];
         }
+    }
+
+    /// <summary>
+    /// This face drawn from a band of a shared texture (width × height) starting <paramref name="top"/> rows down;
+    /// the font's own atlas texture is no longer used.
+    /// </summary>
+    public UiFontFace Moved(uint texture, int width, int height, int top)
+    {
+        System.Numerics.Vector2? white = WhiteUv is { } w
+            ? new System.Numerics.Vector2(w.X * AtlasWidth / width, ((w.Y * AtlasHeight) + top) / height)
+            : null;
+        // The font's own texture is freed by the caller; unloading the font later must not free a reused id.
+        Raylib_cs.Font font = Font;
+        font.Texture = default;
+        return new UiFontFace(font, _owned, white, texture, width, height, top);
     }
 
     public void Unload()

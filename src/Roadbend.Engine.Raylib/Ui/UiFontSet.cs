@@ -34,6 +34,7 @@ internal sealed class UiFontSet
 
     private readonly List<UiFontFace> _regular = new();
     private readonly List<UiFontFace> _bold = new();
+    private Raylib_cs.Texture2D _shared;
 
     /// <summary>Whether bold has atlases of its own (else it is drawn as regular, twice, a pixel apart).</summary>
     public bool HasBold => _bold.Count > 0;
@@ -49,7 +50,7 @@ internal sealed class UiFontSet
     {
         foreach (UiFontFace f in _regular)
         {
-            if (f.Font.Texture.Id == texture && f.WhiteUv is { } w)
+            if (f.TextureId == texture && f.WhiteUv is { } w)
             {
                 uv = w;
                 return true;
@@ -58,7 +59,7 @@ internal sealed class UiFontSet
 
         foreach (UiFontFace f in _bold)
         {
-            if (f.Font.Texture.Id == texture && f.WhiteUv is { } w)
+            if (f.TextureId == texture && f.WhiteUv is { } w)
             {
                 uv = w;
                 return true;
@@ -111,6 +112,8 @@ internal sealed class UiFontSet
         {
             Log.Warning($"UI font {BOLD_FILE} not found in {dir}; bold text is drawn from the regular font");
         }
+
+        ShareOneTexture();
     }
 
     public void Unload()
@@ -127,6 +130,11 @@ internal sealed class UiFontSet
 
         _regular.Clear();
         _bold.Clear();
+        if (_shared.Id != 0)
+        {
+            Rl.UnloadTexture(_shared);
+            _shared = default;
+        }
     }
 
     /// <summary>
@@ -206,6 +214,68 @@ internal sealed class UiFontSet
         }
 
         return new System.Numerics.Vector2((tex.Width - 1.5f) / tex.Width, (tex.Height - 1.5f) / tex.Height);
+    }
+
+    /// <summary>
+    /// Stacks every face's atlas into one texture, so a HUD of texts in several sizes and weights draws in one call
+    /// instead of one per face (each draw call costs on a software rasteriser).
+    /// </summary>
+    private unsafe void ShareOneTexture()
+    {
+        var faces = new List<UiFontFace>(_regular);
+        faces.AddRange(_bold);
+        int width = 0;
+        int height = 0;
+        foreach (UiFontFace f in faces)
+        {
+            width = Math.Max(width, f.AtlasWidth);
+
+            // Bands start on a multiple of 16 rows, so the smaller mipmap levels keep the faces apart.
+            height += (f.AtlasHeight + 15) / 16 * 16;
+        }
+
+        Raylib_cs.Image combined = Rl.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
+        var tops = new int[faces.Count];
+        int top = 0;
+        for (int i = 0; i < faces.Count; i++)
+        {
+            Raylib_cs.Image img = Rl.LoadImageFromTexture(faces[i].Font.Texture);
+            Rl.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            for (int y = 0; y < img.Height; y++)
+            {
+                Buffer.MemoryCopy((byte*)img.Data + (y * img.Width * 4), (byte*)combined.Data + (((top + y) * width) * 4), img.Width * 4, img.Width * 4);
+            }
+
+            Rl.UnloadImage(img);
+            tops[i] = top;
+            top += (faces[i].AtlasHeight + 15) / 16 * 16;
+        }
+
+        Raylib_cs.Texture2D tex = Rl.LoadTextureFromImage(combined);
+        Rl.UnloadImage(combined);
+        if (tex.Id == 0)
+        {
+            Log.Warning("UI fonts: the shared glyph texture could not be made; each size keeps its own");
+            return;
+        }
+
+        Rl.GenTextureMipmaps(ref tex);
+        Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
+        _shared = tex;
+        for (int i = 0; i < faces.Count; i++)
+        {
+            UiFontFace moved = faces[i].Moved(tex.Id, width, height, tops[i]);
+            Raylib_cs.Font font = faces[i].Font;
+            Rl.UnloadTexture(font.Texture);
+            if (i < _regular.Count)
+            {
+                _regular[i] = moved;
+            }
+            else
+            {
+                _bold[i - _regular.Count] = moved;
+            }
+        }
     }
 
     private static void LoadFaces(string path, int[] codepoints, List<UiFontFace> into)

@@ -46,7 +46,7 @@ internal sealed class UiTextDrawer
         float pad = face.Padding;
         float aw = face.AtlasWidth;
         float ah = face.AtlasHeight;
-        uint tex = face.Font.Texture.Id;
+        uint tex = face.TextureId;
         UiRect clip = cmd.Clip;
         bool leftToRight = snap && m.M11 > 0f;
         foreach (TextLine line in layout.Lines)

@@ -12,7 +12,17 @@ internal sealed class HookList
 
     public int Count => _members.Count;
 
-    public void Add(Behaviour b) => _members.Add(b);
+    public void Add(Behaviour b)
+    {
+        _members.Add(b);
+
+        // The walking copy grows as members join (when many are switched on at once, as a pool warms up), not
+        // in the middle of a frame's walk.
+        if (_walk.Length < _members.Count)
+        {
+            _walk = new Behaviour[Math.Max(_members.Count, _walk.Length * 2)];
+        }
+    }
 
     // Removal keeps order for the survivors; lists are short enough that this beats a tombstone scheme.
     public void Remove(Behaviour b) => _members.Remove(b);
@@ -26,10 +36,12 @@ internal sealed class HookList
             _walk = new Behaviour[Math.Max(count, _walk.Length * 2)];
         }
 
-        _members.CopyTo(_walk);
+        // Members that join during the walk may give the list a bigger copy; this walk keeps to its own.
+        Behaviour[] walk = _walk;
+        _members.CopyTo(walk);
         for (int i = 0; i < count; i++)
         {
-            Behaviour b = _walk[i];
+            Behaviour b = walk[i];
             if (b.Started && b.ActiveState)
             {
                 runtime.CallSafely(b, hook, hookName);
@@ -37,6 +49,6 @@ internal sealed class HookList
         }
 
         // The copy must not keep destroyed behaviours reachable.
-        Array.Clear(_walk, 0, count);
+        Array.Clear(walk, 0, count);
     }
 }

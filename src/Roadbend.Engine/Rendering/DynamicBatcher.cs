@@ -5,18 +5,28 @@ namespace Roadbend.Engine.Rendering;
 
 /// <summary>
 /// Merges the small moving meshes a camera sees (car bodies, wheels, pickups) into one draw per material each
-/// frame, so twenty cars with four wheels each cost a few draw calls instead of a hundred. Meshes above
+/// frame, so twenty cars with four wheels each cost a few draw calls instead of a hundred. The parts keep their
+/// own vertices and are placed on the GPU by a pose per part, so a frame in which the same cars only moved
+/// uploads a few hundred floats of poses instead of every vertex again. Parts go into batches in a fixed order
+/// (by renderer, not by distance), so cars passing each other do not reshuffle them. Meshes above
 /// <see cref="MAX_MESH_VERTICES"/> and pieces of other materials are left to draw themselves.
 /// </summary>
 public sealed class DynamicBatcher
 {
-    /// <summary>Largest mesh merged on the CPU every frame.</summary>
+    /// <summary>Largest mesh merged.</summary>
     public const int MAX_MESH_VERTICES = 1500;
 
+    // Cached: sorting with a comparer struct would box it and make a delegate every frame.
+    private static readonly Comparison<DrawItem> _byRenderer = static (x, y) => x.Renderer.RegistryIndex.CompareTo(y.Renderer.RegistryIndex);
+
     private readonly List<DynamicBatch> _batches = new();
+    private DrawItem[] _candidates = new DrawItem[256];
     private DrawItem[] _rest = new DrawItem[256];
     private int _batchCount;
     private int _restCount;
+
+    /// <summary>Off, every item draws itself (a renderer without the GPU side of merging).</summary>
+    public bool Enabled { get; set; } = true;
 
     public int BatchCount => _batchCount;
 
@@ -31,28 +41,48 @@ public sealed class DynamicBatcher
     {
         _batchCount = 0;
         _restCount = 0;
+        int candidates = 0;
         foreach (DrawItem item in items)
         {
-            Mesh mesh = item.Mesh;
-            if (mesh.VertexCount > MAX_MESH_VERTICES || item.Material.mainTexture is not null)
+            if (!Enabled || item.Mesh.VertexCount > MAX_MESH_VERTICES || item.Material.mainTexture is not null)
             {
                 AddRest(item);
                 continue;
             }
 
-            DynamicBatch batch = FindBatch(item.Material, mesh.VertexCount);
-            Append(batch, item);
+            if (candidates == _candidates.Length)
+            {
+                Array.Resize(ref _candidates, candidates * 2);
+            }
+
+            _candidates[candidates++] = item;
         }
 
-        // A batch of one gains nothing; hand it back to draw itself (the GPU already holds its mesh).
+        Span<DrawItem> ordered = _candidates.AsSpan(0, candidates);
+        ordered.Sort(_byRenderer);
+        foreach (DrawItem item in ordered)
+        {
+            FindBatch(item.Material, item.Mesh.VertexCount).AddItem(item);
+        }
+
+        ordered.Clear();
         for (int i = 0; i < _batchCount; i++)
         {
             DynamicBatch b = _batches[i];
             if (b.Parts == 1)
             {
+                // A batch of one gains nothing; hand it back to draw itself (the GPU already holds its mesh).
                 AddRest(b.First);
                 b.Reset(b.Material);
+                continue;
             }
+
+            Fill(b);
+        }
+
+        for (int i = _batchCount; i < _batches.Count; i++)
+        {
+            _batches[i].Parts = 0;
         }
     }
 
@@ -61,8 +91,9 @@ public sealed class DynamicBatcher
         for (int i = 0; i < _batchCount; i++)
         {
             DynamicBatch b = _batches[i];
-            if (b.VertexCount + vertices <= MeshCombiner.MAX_VERTICES && b.Material.BatchesWith(material))
+            if (b.Parts < DynamicBatch.MAX_PARTS && b.PendingVertices + vertices <= MeshCombiner.MAX_VERTICES && b.Material.BatchesWith(material))
             {
+                b.PendingVertices += vertices;
                 return b;
             }
         }
@@ -74,46 +105,80 @@ public sealed class DynamicBatcher
 
         DynamicBatch fresh = _batches[_batchCount++];
         fresh.Reset(material);
+        fresh.PendingVertices = vertices;
         return fresh;
     }
 
-    private void Append(DynamicBatch b, DrawItem item)
+    private static void Fill(DynamicBatch b)
     {
-        Mesh m = item.Mesh;
+        DrawItem[] items = b.Items;
+        bool same = b.BuiltFrom(b.Parts);
+        for (int p = 0; same && p < b.Parts; p++)
+        {
+            DrawItem item = items[p];
+            same = b.Matches(p, item.Mesh, Offset(item), Mirrored(item));
+        }
+
+        if (!same)
+        {
+            b.BeginContent();
+            for (int p = 0; p < b.Parts; p++)
+            {
+                DrawItem item = items[p];
+                float lto = Offset(item);
+                bool mirrored = Mirrored(item);
+                WritePart(b, p, item.Mesh, lto, mirrored);
+                b.RecordPart(item.Mesh, lto, mirrored);
+            }
+        }
+
+        float[] rows = b.PartRows;
+        for (int p = 0; p < b.Parts; p++)
+        {
+            Matrix4x4 m = items[p].Renderer.LocalToWorld;
+            int r = p * 12;
+            rows[r] = m.M11;
+            rows[r + 1] = m.M21;
+            rows[r + 2] = m.M31;
+            rows[r + 3] = m.M41;
+            rows[r + 4] = m.M12;
+            rows[r + 5] = m.M22;
+            rows[r + 6] = m.M32;
+            rows[r + 7] = m.M42;
+            rows[r + 8] = m.M13;
+            rows[r + 9] = m.M23;
+            rows[r + 10] = m.M33;
+            rows[r + 11] = m.M43;
+        }
+    }
+
+    private static float Offset(DrawItem item) => item.Material.GetFloat(ShaderProps.LIGHTUP_OFFSET);
+
+    private static bool Mirrored(DrawItem item) => item.Renderer.LocalToWorld.GetDeterminant() < 0f;
+
+    private static void WritePart(DynamicBatch b, int part, Mesh m, float lto, bool mirrored)
+    {
         int n = m.VertexCount;
         int[] tris = m.Triangles;
         int triIndices = tris.Length - (tris.Length % 3);
         b.EnsureRoom(n, triIndices);
-        if (b.Parts == 0)
-        {
-            b.First = item;
-        }
-
-        Matrix4x4 world = item.Renderer.LocalToWorld;
-        Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : world;
-        float lto = item.Material.GetFloat(ShaderProps.LIGHTUP_OFFSET);
         int v0 = b.VertexCount;
-        float[] pos = b.Positions;
-        float[] nrm = b.Normals;
-        bool hasNormals = m.Normals.Length == n;
-        Vector3[] srcPos = m.Vertices;
-        Vector3[] srcNrm = m.Normals;
-        for (int i = 0; i < n; i++)
+        MemoryMarshal.Cast<Vector3, float>(m.Vertices.AsSpan(0, n)).CopyTo(b.Positions.AsSpan(v0 * 3, n * 3));
+        Span<float> nrm = b.Normals.AsSpan(v0 * 3, n * 3);
+        if (m.Normals.Length == n)
         {
-            int v = (v0 + i) * 3;
-            Vector3 p = Vector3.Transform(srcPos[i], world);
-            pos[v] = p.X;
-            pos[v + 1] = p.Y;
-            pos[v + 2] = p.Z;
-            Vector3 nn = hasNormals ? Vector3.TransformNormal(srcNrm[i], normalMatrix) : Vector3.UnitY;
-            float len = nn.Length();
-            nn = len > 1e-6f ? nn / len : Vector3.UnitY;
-            nrm[v] = nn.X;
-            nrm[v + 1] = nn.Y;
-            nrm[v + 2] = nn.Z;
+            MemoryMarshal.Cast<Vector3, float>(m.Normals.AsSpan()).CopyTo(nrm);
+        }
+        else
+        {
+            for (int i = 0; i < n; i++)
+            {
+                nrm[(i * 3) + 1] = 1f;
+                nrm[i * 3] = 0f;
+                nrm[(i * 3) + 2] = 0f;
+            }
         }
 
-        // Colours, texture coordinates, emission and lamp offsets do not move: copy them whole.
         Array.Copy(m.PackedColors(), 0, b.Colors, v0 * 4, n * 4);
         Span<float> uv = b.TexCoords.AsSpan(v0 * 2, n * 2);
         if (m.Uv.Length == n)
@@ -135,7 +200,12 @@ public sealed class DynamicBatcher
             }
         }
 
-        bool mirrored = world.GetDeterminant() < 0f;
+        Span<float> tags = b.PartTags.AsSpan(v0 * 4, n * 4);
+        for (int i = 0; i < n; i++)
+        {
+            tags[i * 4] = part;
+        }
+
         ushort[] idx = b.Indices;
         int i0 = b.IndexCount;
         for (int k = 0; k < triIndices; k += 3)
@@ -147,7 +217,6 @@ public sealed class DynamicBatcher
 
         b.VertexCount += n;
         b.IndexCount += triIndices;
-        b.Parts++;
     }
 
     private void AddRest(DrawItem item)

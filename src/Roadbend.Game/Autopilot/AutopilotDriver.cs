@@ -31,7 +31,7 @@ public sealed partial class AutopilotDriver : Behaviour
     /// How far our car reaches sideways plus a traffic car's trigger, straight and in a drift (turned across its
     /// lane): a car nearer than that sideways is in our path.
     /// </summary>
-    public const float REACH = 1.5f;
+    public const float REACH = 1.4f;
     public const float DRIFT_REACH = LanePlanner.DRIFT_REACH;
 
     /// <summary>A hit this close (seconds) that cannot be steered away from is taken boosting, if the gauge allows.</summary>
@@ -94,7 +94,7 @@ public sealed partial class AutopilotDriver : Behaviour
     /// Boost when the gauge holds this much more than a boost uses (a spare boost for a hit that cannot be dodged)
     /// and no bend starts within <see cref="boostClearAhead"/>.
     /// </summary>
-    public float boostReserve = 30f;
+    public float boostReserve = 40f;
     public float boostClearAhead = 170f;
 
     /// <summary>Boosts wait until the car cruises.</summary>

@@ -54,11 +54,13 @@ public static class LanePlanner
     public const float DRIFT_LANE_COST = 1f;
 
     /// <summary>
-    /// Staying on the oncoming side costs this much more in a drift, or when a divider on the centre line within
+    /// Staying on the oncoming side costs this much more in a drift, with less health than a head-on hit takes
+    /// (<see cref="ONCOMING_HEALTH"/>), or when a divider on the centre line within
     /// <see cref="ONCOMING_RETURN_SECONDS"/> would keep us from coming back.
     /// </summary>
     public const float ONCOMING_TRAPPED_PENALTY = 5f;
     public const float ONCOMING_RETURN_SECONDS = 4f;
+    public const float ONCOMING_HEALTH = 45f;
 
     /// <summary>
     /// A drifting car is turned across its lane and reaches well into the lanes beside it (1.55–1.65 away; the
@@ -68,6 +70,9 @@ public static class LanePlanner
     public const float DRIFT_REACH = 1.9f;
     public const float DRIFT_LOOK = 1.6f;
     public const float DRIFT_PENALTY = 2f;
+
+    /// <summary>Driving beside a divider in one of the two middle lanes costs this much, drifting or not.</summary>
+    public const float DIVIDER_PENALTY = 0.5f;
 
     /// <summary>A coin row is worth this much: enough to change lanes for it when that costs nothing else.</summary>
     public const float COIN_BONUS = 1.2f;
@@ -194,7 +199,7 @@ public static class LanePlanner
 
             float bonus = drop.What switch
             {
-                SeenDrop.Kind.Health => Math.Clamp((100f - us.Health) / 25f, 0f, 2.5f),
+                SeenDrop.Kind.Health => Math.Clamp((100f - us.Health) / 20f, 0f, 4f),
                 SeenDrop.Kind.Nitro => Math.Clamp((100f - us.Nitro) / 60f, 0f, 1.3f),
                 _ => COIN_BONUS,
             };
@@ -241,19 +246,30 @@ public static class LanePlanner
             // The wrong side is for passing a wall; not in a drift (it slides us across), nor where a divider
             // would keep us from coming back.
             score -= ONCOMING_PENALTY;
-            if (road.Drift || !IsCentreOpen(us, road.Dividers, ONCOMING_RETURN_SECONDS))
+            if (road.Drift || us.Health < ONCOMING_HEALTH || !IsCentreOpen(us, road.Dividers, ONCOMING_RETURN_SECONDS))
             {
                 score -= ONCOMING_TRAPPED_PENALTY;
             }
         }
 
-        if (road.Drift && (lane == LAST_OWN_LANE || lane == LAST_OWN_LANE + 1) && !IsCentreOpen(us, road.Dividers, DRIFT_LOOK))
+        return score - Hazard(lane, us, road);
+    }
+
+    /// <summary>
+    /// What being in <paramref name="lane"/> risks besides the car ahead, in seconds: a divider beside the two
+    /// middle lanes (they keep only a hand's width from it, and a drift reaches over it) and, in a drift, the cars
+    /// beside that we would slide into.
+    /// </summary>
+    public static float Hazard(int lane, in Driver us, in RoadView road)
+    {
+        float hazard = 0f;
+        bool middle = lane == LAST_OWN_LANE || lane == LAST_OWN_LANE + 1;
+        if (middle && !IsCentreOpen(us, road.Dividers, DRIFT_LOOK))
         {
-            // A drift next to the centre line reaches over it, into a divider.
-            score -= DRIFT_PENALTY;
+            hazard += road.Drift ? DRIFT_PENALTY : DIVIDER_PENALTY;
         }
 
-        return road.Drift ? score - DriftPenalty(lane, us, road.Cars) : score;
+        return road.Drift ? hazard + DriftPenalty(lane, us, road.Cars) : hazard;
     }
 
     /// <summary>
@@ -266,8 +282,15 @@ public static class LanePlanner
         current = Math.Clamp(current, FIRST_LANE, LAST_LANE);
         ReadOnlySpan<SeenCar> cars = road.Cars;
         float currentFree = FreeTime(current, us, cars);
-        bool stuck = currentFree < BLOCKED;
+        // In a drift lanes are kept, unless the lane we are in has us sliding into something.
+        bool stuck = currentFree < BLOCKED || (road.Drift && Hazard(current, us, road) > 0f);
         float currentScore = Score(current, current, us, road, stuck);
+        if (currentFree < BLOCKED)
+        {
+            // Staying means a hit: every second short of clear road counts double.
+            currentScore -= (BLOCKED - currentFree) * 2f;
+        }
+
         int best = current;
         float bestScore = currentScore;
         float bestFree = currentFree;

@@ -17,7 +17,8 @@ public static class GameBoot
     public static IReadOnlyList<string> SceneList { get; } =
     [
         SceneNames.MENU, SceneNames.GAME, SceneNames.CREDITS,
-        SandboxScene.NAME, UiGalleryScene.NAME, UiTestScene.NAME, RoadPreviewScene.NAME, PoliceChaseScene.NAME,
+        SandboxScene.NAME, UiGalleryScene.NAME, UiTestScene.NAME, RoadPreviewScene.NAME, ArcadeScene.NAME,
+        PoliceChaseScene.NAME,
     ];
 
     /// <summary>

@@ -53,6 +53,47 @@ public sealed class PrefabPool
             }
         }
 
+        return Build(prefab, position, rotation, parent);
+    }
+
+    /// <summary>
+    /// Builds copies of each of <paramref name="prefabs"/> under <paramref name="parent"/> until
+    /// <paramref name="count"/> of each are parked, so a race's busy moments build nothing. All of them are in
+    /// play together for a moment before they are parked: the engine's lists grow to hold them all now rather
+    /// than the first time that many come out in a race.
+    /// </summary>
+    public void Prewarm(IReadOnlyList<Prefab> prefabs, int count, Transform? parent)
+    {
+        var made = new List<GameObject>();
+        for (int p = 0; p < prefabs.Count; p++)
+        {
+            Prefab prefab = prefabs[p];
+            int missing = count - FreeCount(prefab) - CountIn(made, prefab);
+            for (int i = 0; i < missing; i++)
+            {
+                made.Add(Build(prefab, ParkingOrigin, Quaternion.Identity, parent));
+            }
+        }
+
+        foreach (GameObject copy in made)
+        {
+            Release(copy);
+        }
+    }
+
+    private static int CountIn(List<GameObject> made, Prefab prefab)
+    {
+        int n = 0;
+        foreach (GameObject go in made)
+        {
+            n += ReferenceEquals(go.GetComponent<PooledObject>()?.source, prefab) ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private GameObject Build(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent)
+    {
         GameObject fresh = prefab.Instantiate(position, rotation, parent);
         PooledObject mark = fresh.AddComponent<PooledObject>();
         mark.owner = this;

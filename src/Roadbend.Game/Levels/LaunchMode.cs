@@ -4,19 +4,21 @@ using Roadbend.Engine.Platform;
 namespace Roadbend.Game.Levels;
 
 /// <summary>
-/// Selects the level a "--mode" switch names, as the menus would: "endless", "zen", "rival", "main:W:L" or
-/// "mafia:W:L" (world and level from 0). Campaign indices outside the campaign are clamped into it.
+/// Selects the level a "--mode" switch names, as the menus would: "endless", "zen", "rival", "daily" (today's
+/// daily road), "main:W:L" or "mafia:W:L" (world and level from 0). Campaign indices outside the campaign are
+/// clamped into it.
 /// </summary>
 public static class LaunchMode
 {
     public const string ENDLESS = "endless";
     public const string ZEN = "zen";
     public const string RIVAL = "rival";
+    public const string DAILY = "daily";
     public const string MAIN = "main";
     public const string MAFIA = "mafia";
 
     /// <summary>What the switch accepts, for messages.</summary>
-    public const string ALLOWED = "endless, zen, rival, main:W:L or mafia:W:L (W and L whole numbers from 0)";
+    public const string ALLOWED = "endless, zen, rival, daily, main:W:L or mafia:W:L (W and L whole numbers from 0)";
 
     /// <summary>True when <paramref name="mode"/> is one of the modes <see cref="Apply"/> knows.</summary>
     public static bool IsKnown(string mode) => Read(mode, out _, out _, out _);
@@ -41,6 +43,9 @@ public static class LaunchMode
             case RIVAL:
                 manager.SetupCustomLevel(CustomLevels.RivalChallenge());
                 break;
+            case DAILY:
+                manager.SetupCustomLevel(DailyRoad.Build(DailyRoad.Today, CampaignCatalog.Mafia.IsCleared()));
+                break;
             default:
                 SelectCampaignLevel(kind == MAIN ? CampaignCatalog.Main : CampaignCatalog.Mafia, w, l, manager);
                 break;
@@ -57,7 +62,7 @@ public static class LaunchMode
         level = 0;
         return kind switch
         {
-            ENDLESS or ZEN or RIVAL => parts.Length == 1,
+            ENDLESS or ZEN or RIVAL or DAILY => parts.Length == 1,
             MAIN or MAFIA => parts.Length == 3 && TryIndex(parts[1], out world) && TryIndex(parts[2], out level),
             _ => false,
         };

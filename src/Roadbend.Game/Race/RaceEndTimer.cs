@@ -30,7 +30,7 @@ public sealed class RaceEndTimer : Behaviour
         }
 
         Log.Info($"RaceEndTimer: {seconds:0.###} s are up; the car is destroyed");
-        car.IncreaseHealth(-VehicleBehavior.MAX_HEALTH);
+        car.IncreaseHealth(-car.health);
         car.Kill();
     }
 }

@@ -60,8 +60,9 @@ public sealed partial class AIcar : AiCarBase, ITrafficCrash, IPoolable
     /// <summary>The explosion under the car, played when a crashed car hits the road edge.</summary>
     public GameObject? particlesModel;
 
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<BlobShadow> _shadows = new();
+    // Sized for a car's parts up front, so a car's first life allocates nothing mid-race.
+    private readonly List<MeshRenderer> _renderers = new(8);
+    private readonly List<BlobShadow> _shadows = new(2);
     private TrafficDriving _driving = TrafficDriving.Standard;
     private State _state = State.GoingForward;
     private float _forwardSpeed;
@@ -85,7 +86,12 @@ public sealed partial class AIcar : AiCarBase, ITrafficCrash, IPoolable
 
     public override float velocityZ => _state == State.Crashed ? _forwardSpeed : _forwardSpeed * MathF.Sign(transform.Forward.Z);
 
-    public float changeLaneCooldown => _changeLaneCooldown;
+    /// <summary>Seconds before the car may change lanes again; others may hold a car in its lane with it.</summary>
+    public float changeLaneCooldown
+    {
+        get => _changeLaneCooldown;
+        set => _changeLaneCooldown = value;
+    }
 
     /// <summary>Seconds until a crashed car is removed.</summary>
     public float crashDespawnTimer => _crashDespawnTimer;

@@ -19,7 +19,7 @@ public abstract class AiCarBase : Behaviour
     public int currentLane;
 
     /// <summary>Every sound source on the car, collected by <see cref="InitAudio"/>.</summary>
-    protected readonly List<AudioSource> _audioSources = new();
+    protected readonly List<AudioSource> _audioSources = new(4);
 
     /// <summary>On the oncoming side: the car faces −z.</summary>
     public bool isOnBackwardsLane => currentLane > LAST_FORWARD_LANE;

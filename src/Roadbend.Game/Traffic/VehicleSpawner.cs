@@ -26,7 +26,11 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>Police cars arrive this far behind the player's car.</summary>
     public const float POLICE_BEHIND = 10f;
 
-    private static VehicleSpawner? _instance;
+    private static VehicleSpawner? Registered
+    {
+        get => RuntimeServices.Get<VehicleSpawner>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Regular traffic; one is picked at random for each car. Each carries an <see cref="AIcar"/>.</summary>
     public Prefab[] vehicles = Array.Empty<Prefab>();
@@ -63,8 +67,8 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>The race in progress (its pause silences the cars); none outside a race.</summary>
     public IRaceState? race;
 
-    /// <summary>Every non-player car alive in the race, oldest first.</summary>
-    public readonly List<GameObject> spawnedVehicles = new();
+    /// <summary>Every non-player car alive in the race, oldest first (room for a busy road from the start).</summary>
+    public readonly List<GameObject> spawnedVehicles = new(64);
 
     private readonly PrefabPool _pool = new();
     private readonly Prefab[] _oneTemplate = new Prefab[1];
@@ -76,7 +80,7 @@ public sealed partial class VehicleSpawner : Behaviour
     private int _rams;
 
     /// <summary>The spawner of the race scene, or null.</summary>
-    public static VehicleSpawner? instance => _instance.IsAlive() ? _instance : null;
+    public static VehicleSpawner? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Seconds until the next spawn attempt.</summary>
     public float nextSpawnTimer => _nextSpawnTimer;
@@ -93,8 +97,28 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>The copies of every template this spawner has made.</summary>
     public PrefabPool pool => _pool;
 
-    /// <summary>Each new day allows two more cars.</summary>
-    public void IncreaseDifficulty() => maxVehicleCount += 2;
+    /// <summary>Each new day allows two more cars (and the pool makes room for them now, not mid-race).</summary>
+    public void IncreaseDifficulty()
+    {
+        maxVehicleCount += 2;
+        PrewarmTraffic();
+    }
+
+    /// <summary>
+    /// Enough parked copies of each template for the most cars of one kind that the cap lets out at once (their
+    /// mean plus three standard deviations of a uniform pick, and one), so spawning builds nothing in a race.
+    /// </summary>
+    public void PrewarmTraffic()
+    {
+        if (vehicles.Length == 0)
+        {
+            return;
+        }
+
+        float share = 1f / vehicles.Length;
+        int perTemplate = (int)MathF.Ceiling((maxVehicleCount * share) + (3f * MathF.Sqrt(maxVehicleCount * share * (1f - share)))) + 1;
+        _pool.Prewarm(vehicles, perTemplate, transform);
+    }
 
     /// <summary>Removes <paramref name="vehicle"/>'s car from the road (a missing one is ignored).</summary>
     public void DespawnVehicle(AiCarBase? vehicle)
@@ -251,16 +275,20 @@ public sealed partial class VehicleSpawner : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
-    protected override void Start() => InitializeRandomizer();
+    protected override void Start()
+    {
+        InitializeRandomizer();
+        PrewarmTraffic();
+    }
 
     protected override void Update() => CheckSpawn();
 

@@ -24,7 +24,7 @@ public sealed class AutopilotScene : IDisposable
 
     private readonly SaveFolder _save;
 
-    public AutopilotScene(int startLane = 1, bool withBends = false)
+    public AutopilotScene(int startLane = 1, bool withBends = false, float roadLength = ROAD_LENGTH)
     {
         _save = new SaveFolder();
         VehicleLinks.Clear();
@@ -32,10 +32,10 @@ public sealed class AutopilotScene : IDisposable
         Runtime.AddSystem(new PhysicsWorld());
         Input = Runtime.AddSystem(new InputSystem());
         Host = new HeadlessHost(Runtime);
-        AddBox("Road", new Vector3(0f, -0.5f, (ROAD_LENGTH * 0.5f) - 100f), new Vector3(13.2f, 1f, ROAD_LENGTH), Layers.ROAD, "Terrain");
+        AddBox("Road", new Vector3(0f, -0.5f, (roadLength * 0.5f) - 100f), new Vector3(13.2f, 1f, roadLength), Layers.ROAD, "Terrain");
         for (int side = -1; side <= 1; side += 2)
         {
-            AddBox("Barrier", new Vector3(side * 6.6f, 0.4f, (ROAD_LENGTH * 0.5f) - 100f), new Vector3(0.5f, 0.8f, ROAD_LENGTH), Layers.DEFAULT, VehicleBehavior.WALL_TAG);
+            AddBox("Barrier", new Vector3(side * 6.6f, 0.4f, (roadLength * 0.5f) - 100f), new Vector3(0.5f, 0.8f, roadLength), Layers.DEFAULT, VehicleBehavior.WALL_TAG);
         }
 
         PlayerCarPrefab.Catalogue = SkinCatalog.Fallback();

@@ -13,6 +13,7 @@ public sealed class LaunchModeTests : IDisposable
     [InlineData("endless", LevelType.Endless, "MODE_ENDLESS_NAME", false)]
     [InlineData("ZEN", LevelType.Endless, "MODE_ZEN_NAME", true)]
     [InlineData("rival", LevelType.RivalChallenge, "MODE_RIVAL_CHALLENGE_NAME", true)]
+    [InlineData("daily", LevelType.Endless, "MODE_DAILY_NAME", false)]
     public void A_mode_selects_the_level_the_mode_select_would_build(string mode, LevelType type, string name, bool noEnemies)
     {
         Assert.True(LaunchMode.Apply(mode, LevelManager.instance));
@@ -67,6 +68,6 @@ public sealed class LaunchModeTests : IDisposable
         Assert.False(LaunchMode.Apply(mode, LevelManager.instance));
 
         Assert.Null(LevelManager.instance.level);
-        Assert.Contains("endless, zen, rival, main:W:L or mafia:W:L", Assert.Single(_scene.Errors));
+        Assert.Contains("endless, zen, rival, daily, main:W:L or mafia:W:L", Assert.Single(_scene.Errors));
     }
 }

@@ -39,6 +39,28 @@ public sealed class PortraitCanvasTests
         Assert.True(worst <= 1, $"{name}: a pixel's cover is off by {worst}/255");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.6f)]
+    public void A_rimmed_fill_equals_the_grown_shape_in_the_rim_colour_under_the_shape(float alpha)
+    {
+        var shape = Shape.Union(Shape.Ellipse(0.5f, 0.4f, 0.3f, 0.2f), Shape.Box(0.3f, 0.4f, 0.7f, 0.8f, 0.1f));
+        Color fill = Color.FromHex("#E8B98E").WithAlpha(alpha);
+        Color rim = Color.FromHex("#1A1C2C");
+        var once = new PortraitCanvas(SIZE);
+        once.Clear(Color.White);
+        once.Fill(shape, fill, rim, 0.03f);
+        var twice = new PortraitCanvas(SIZE);
+        twice.Clear(Color.White);
+        twice.Fill(Shape.Grow(shape, 0.03f), rim);
+        twice.Fill(shape, fill);
+
+        byte[] a = Pixels(once);
+        byte[] b = Pixels(twice);
+        int worst = a.Zip(b, (x, y) => Math.Abs(x - y)).Max();
+        Assert.True(worst <= 1, $"the one-pass rim is off by {worst}/255");
+    }
+
     [Fact]
     public void Corners_are_rounded_off_and_the_middle_keeps_its_colour()
     {
@@ -50,6 +72,13 @@ public sealed class PortraitCanvasTests
         Assert.Equal(0, texture.Pixels[3]);
         Assert.Equal(Color.FromHex("#3366CC"), texture.GetPixel(SIZE / 2, SIZE / 2));
         Assert.Equal(255, texture.GetPixel(SIZE / 2, 0).ToBytes().A);
+    }
+
+    private static byte[] Pixels(PortraitCanvas canvas)
+    {
+        var texture = new Texture2D(SIZE, SIZE);
+        canvas.CopyTo(texture, 0f);
+        return texture.Pixels;
     }
 
     private static Func<Vector2, float> Paint(PortraitCanvas canvas, string name)

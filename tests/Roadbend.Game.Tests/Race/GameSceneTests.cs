@@ -90,7 +90,7 @@ public sealed class GameSceneTests : IDisposable
         _host.RunSeconds(2f);
 
         Assert.Equal((GameState.Racing, GameState.Lost), (before, gm.state));
-        Assert.True(VehicleBehavior.instance!.health <= 0f);
+        Assert.Equal(0f, VehicleBehavior.instance!.health, 3);
         Assert.True(gm.isGameOver);
         Assert.Equal("submitted", ScoreSubmission.SummaryWord(gm.leaderboardSubmission));
         Assert.Equal(gm.distance, gm.leaderboardSubmission!.Score);

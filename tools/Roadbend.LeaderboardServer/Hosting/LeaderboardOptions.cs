@@ -25,6 +25,9 @@ public sealed class LeaderboardOptions
     /// <summary>Request bodies longer than this are refused.</summary>
     public int MaxBodyBytes { get; set; } = 16 * 1024;
 
+    /// <summary>How long a page of the table is served again before it is read anew; 0 reads every time.</summary>
+    public int TableCacheMilliseconds { get; set; } = 1000;
+
     public RateLimitOptions RateLimit { get; set; } = new();
 
     /// <summary>The SQLite file to use: the setting, or leaderboard.db under $XDG_DATA_HOME (or ~/.local/share)/roadbend-leaderboard.</summary>

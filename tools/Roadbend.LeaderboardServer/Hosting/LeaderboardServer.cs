@@ -50,11 +50,19 @@ public static class LeaderboardServer
         LeaderboardEndpoint endpoint = app.Services.GetRequiredService<LeaderboardEndpoint>();
         app.MapMethods(LeaderboardEndpoint.PATH, [HttpMethods.Get, HttpMethods.Post, HttpMethods.Put, HttpMethods.Delete, HttpMethods.Patch], endpoint.HandleAsync);
         app.MapGet(HEALTH_PATH, Health).DisableRateLimiting();
-        app.MapFallback(static ctx => LeaderboardEndpoint.WriteAsync(ctx, StatusCodes.Status404NotFound, ApiResponse.Refused("Not found; the endpoint is " + LeaderboardEndpoint.PATH)));
+        app.MapFallback("{*path}", static ctx => LeaderboardEndpoint.WriteAsync(ctx, StatusCodes.Status404NotFound, ApiResponse.Refused("Not found; the endpoint is " + LeaderboardEndpoint.PATH)));
         return app;
     }
 
     private static ILeaderboardStore CreateStore(LeaderboardOptions o, TimeProvider clock)
+    {
+        ILeaderboardStore store = CreateDatabaseStore(o, clock);
+        return o.TableCacheMilliseconds > 0
+            ? new CachedTableStore(store, clock, TimeSpan.FromMilliseconds(o.TableCacheMilliseconds))
+            : store;
+    }
+
+    private static ILeaderboardStore CreateDatabaseStore(LeaderboardOptions o, TimeProvider clock)
     {
         if (string.Equals(o.Store, LeaderboardOptions.POSTGRES, StringComparison.OrdinalIgnoreCase))
         {
@@ -101,7 +109,8 @@ public static class LeaderboardServer
                 }));
     }
 
-    private static async Task<IResult> Health(ILeaderboardStore store, CancellationToken ct)
+    // The database's own words go to the log only: they can name hosts and users.
+    private static async Task<IResult> Health(ILeaderboardStore store, ILoggerFactory logs, CancellationToken ct)
     {
         try
         {
@@ -110,7 +119,8 @@ public static class LeaderboardServer
         }
         catch (System.Data.Common.DbException e)
         {
-            return Results.Json(new { status = "unavailable", store = store.Name, error = e.Message }, ReplyJson.Options, statusCode: StatusCodes.Status503ServiceUnavailable);
+            logs.CreateLogger(typeof(LeaderboardServer).FullName!).LogError(e, "Health check: the {Store} database does not answer", store.Name);
+            return Results.Json(new { status = "unavailable", store = store.Name }, ReplyJson.Options, statusCode: StatusCodes.Status503ServiceUnavailable);
         }
     }
 }

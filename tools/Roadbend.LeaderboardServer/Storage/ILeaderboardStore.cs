@@ -21,6 +21,9 @@ public interface ILeaderboardStore
     /// <summary>One page of the ranking (best score first, ties to the earlier date), and the asking player's place.</summary>
     Task<TablePage> GetPageAsync(int limit, int offset, string? playerId, CancellationToken ct);
 
+    /// <summary>One player's place: null for an unknown player, rank 0 for one without a score.</summary>
+    Task<RankedPlayer?> GetPlayerAsync(string playerId, CancellationToken ct);
+
     /// <summary>Answers when the database does (the health check).</summary>
     Task<long> CountPlayersAsync(CancellationToken ct);
 }

@@ -34,12 +34,46 @@ internal sealed class PostgresLeaderboardStore : SqlLeaderboardStore, IDisposabl
     public PostgresLeaderboardStore(string connectionString, TimeProvider clock)
         : base(clock)
     {
-        _source = NpgsqlDataSource.Create(connectionString);
+        // The server sets no session state, so a pooled connection needs no reset before its next use.
+        var settings = new NpgsqlConnectionStringBuilder(connectionString) { NoResetOnClose = true };
+        _source = NpgsqlDataSource.Create(settings.ConnectionString);
     }
 
     public override string Name => "postgres";
 
     public void Dispose() => _source.Dispose();
+
+    /// <summary>The count, the page and the player's row in one round trip.</summary>
+    public override async Task<TablePage> GetPageAsync(int limit, int offset, string? playerId, CancellationToken ct)
+    {
+        await using NpgsqlConnection c = await _source.OpenConnectionAsync(ct).ConfigureAwait(false);
+        await using var batch = new NpgsqlBatch(c);
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(Schema.RANKED_COUNT));
+        var page = new NpgsqlBatchCommand(Schema.PAGE);
+        page.Parameters.AddWithValue("limit", limit);
+        page.Parameters.AddWithValue("offset", offset);
+        batch.BatchCommands.Add(page);
+        bool withPlayer = !string.IsNullOrEmpty(playerId);
+        if (withPlayer)
+        {
+            var find = new NpgsqlBatchCommand(Schema.PLAYER);
+            find.Parameters.AddWithValue("id", playerId!);
+            batch.BatchCommands.Add(find);
+        }
+
+        await using NpgsqlDataReader r = await batch.ExecuteReaderAsync(ct).ConfigureAwait(false);
+        await r.ReadAsync(ct).ConfigureAwait(false);
+        long total = r.GetInt64(0);
+        await r.NextResultAsync(ct).ConfigureAwait(false);
+        List<RankedPlayer> rows = await ReadPageAsync(r, limit, offset, ct).ConfigureAwait(false);
+        RankedPlayer? player = null;
+        if (withPlayer && await r.NextResultAsync(ct).ConfigureAwait(false))
+        {
+            player = await ReadPlayerAsync(r, playerId!, ct).ConfigureAwait(false);
+        }
+
+        return new TablePage((int)Math.Min(total, int.MaxValue), rows, player);
+    }
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) =>
         await _source.OpenConnectionAsync(ct).ConfigureAwait(false);

@@ -48,13 +48,16 @@ internal static class Schema
         LIMIT @limit OFFSET @offset
         """;
 
-    public const string PLAYER = "SELECT player_name, best_score, best_at FROM players WHERE player_id = @id";
-
-    /// <summary>Players ranked ahead of a score set at a time by a player: 1 + this is that player's rank.</summary>
-    public const string AHEAD = """
-        SELECT COUNT(*) FROM players
-        WHERE best_score > @score
-           OR (best_score = @score AND (best_at < @at OR (best_at = @at AND player_id < @id)))
+    /// <summary>
+    /// One player's name, best and time, and how many players rank ahead of them (their rank less one): those with
+    /// a higher score, counted along the ranking index, and those with the same score set earlier.
+    /// </summary>
+    public const string PLAYER = """
+        SELECT p.player_name, p.best_score, p.best_at,
+            (SELECT COUNT(*) FROM players q WHERE q.best_score > p.best_score)
+            + (SELECT COUNT(*) FROM players q
+               WHERE q.best_score = p.best_score AND (q.best_at < p.best_at OR (q.best_at = p.best_at AND q.player_id < p.player_id)))
+        FROM players p WHERE p.player_id = @id
         """;
 
     public static long Micros(DateTime utc) => (utc.Ticks - DateTime.UnixEpoch.Ticks) / 10;

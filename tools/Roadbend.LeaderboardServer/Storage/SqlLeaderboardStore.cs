@@ -39,36 +39,44 @@ internal abstract class SqlLeaderboardStore : ILeaderboardStore
         return Schema.VERSION;
     }
 
-    public async Task RegisterAsync(string playerId, string playerName, CancellationToken ct)
-    {
-        await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
-        await WriteAsync(c, () => ExecuteAsync(c, null, Schema.REGISTER, ct, ("@id", playerId), ("@name", playerName), ("@now", NowMicros)), ct).ConfigureAwait(false);
-    }
+    public Task RegisterAsync(string playerId, string playerName, CancellationToken ct) =>
+        WriteAsync(c => ExecuteAsync(c, null, Schema.REGISTER, ct, ("@id", playerId), ("@name", playerName), ("@now", NowMicros)), ct);
 
     public async Task<SubmitResult> SubmitAsync(string playerId, int score, CancellationToken ct)
     {
-        await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
         SubmitResult result = default;
-        await WriteAsync(c, async () => result = await KeepBestAsync(c, playerId, score, NowMicros, ct).ConfigureAwait(false), ct).ConfigureAwait(false);
+        await WriteAsync(async c => result = await KeepBestAsync(c, playerId, score, NowMicros, ct).ConfigureAwait(false), ct).ConfigureAwait(false);
         return result;
     }
 
-    public async Task<TablePage> GetPageAsync(int limit, int offset, string? playerId, CancellationToken ct)
+    public virtual async Task<TablePage> GetPageAsync(int limit, int offset, string? playerId, CancellationToken ct)
     {
         await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
         long total = Convert.ToInt64(await ScalarAsync(c, null, Schema.RANKED_COUNT, ct).ConfigureAwait(false), System.Globalization.CultureInfo.InvariantCulture);
-        var rows = new List<RankedPlayer>(Math.Min(limit, 128));
+        List<RankedPlayer> rows;
         await using (DbCommand page = Command(c, null, Schema.PAGE, ("@limit", limit), ("@offset", offset)))
         await using (DbDataReader r = await page.ExecuteReaderAsync(ct).ConfigureAwait(false))
         {
-            while (await r.ReadAsync(ct).ConfigureAwait(false))
-            {
-                rows.Add(new RankedPlayer(offset + rows.Count + 1, r.GetString(0), r.GetString(1), r.GetInt32(2), Schema.FromMicros(r.GetInt64(3))));
-            }
+            rows = await ReadPageAsync(r, limit, offset, ct).ConfigureAwait(false);
         }
 
-        RankedPlayer? player = string.IsNullOrEmpty(playerId) ? null : await FindPlayerAsync(c, playerId, ct).ConfigureAwait(false);
+        RankedPlayer? player = null;
+        if (!string.IsNullOrEmpty(playerId))
+        {
+            await using DbCommand find = Command(c, null, Schema.PLAYER, ("@id", playerId));
+            await using DbDataReader r = await find.ExecuteReaderAsync(ct).ConfigureAwait(false);
+            player = await ReadPlayerAsync(r, playerId, ct).ConfigureAwait(false);
+        }
+
         return new TablePage((int)Math.Min(total, int.MaxValue), rows, player);
+    }
+
+    public async Task<RankedPlayer?> GetPlayerAsync(string playerId, CancellationToken ct)
+    {
+        await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
+        await using DbCommand find = Command(c, null, Schema.PLAYER, ("@id", playerId));
+        await using DbDataReader r = await find.ExecuteReaderAsync(ct).ConfigureAwait(false);
+        return await ReadPlayerAsync(r, playerId, ct).ConfigureAwait(false);
     }
 
     public async Task<long> CountPlayersAsync(CancellationToken ct)
@@ -85,8 +93,12 @@ internal abstract class SqlLeaderboardStore : ILeaderboardStore
     /// <summary>Keeps the better of the stored best and <paramref name="score"/>, atomically.</summary>
     protected abstract Task<SubmitResult> KeepBestAsync(DbConnection c, string playerId, int score, long now, CancellationToken ct);
 
-    /// <summary>Runs a write; a store whose database takes one writer at a time queues them here.</summary>
-    protected virtual Task WriteAsync(DbConnection c, Func<Task> write, CancellationToken ct) => write();
+    /// <summary>Runs a write on a connection; a store whose database takes one writer at a time queues them here.</summary>
+    protected virtual async Task WriteAsync(Func<DbConnection, Task> write, CancellationToken ct)
+    {
+        await using DbConnection c = await OpenAsync(ct).ConfigureAwait(false);
+        await write(c).ConfigureAwait(false);
+    }
 
     protected static DbCommand Command(DbConnection c, DbTransaction? tx, string sql, params (string Name, object? Value)[] parameters)
     {
@@ -116,34 +128,33 @@ internal abstract class SqlLeaderboardStore : ILeaderboardStore
         return await cmd.ExecuteScalarAsync(ct).ConfigureAwait(false);
     }
 
-    private static async Task<RankedPlayer?> FindPlayerAsync(DbConnection c, string playerId, CancellationToken ct)
+    /// <summary>The rows of <see cref="Schema.PAGE"/>, ranked from <paramref name="offset"/> + 1.</summary>
+    protected static async Task<List<RankedPlayer>> ReadPageAsync(DbDataReader r, int limit, int offset, CancellationToken ct)
     {
-        string name;
-        int? score = null;
-        long at = 0;
-        await using (DbCommand find = Command(c, null, Schema.PLAYER, ("@id", playerId)))
-        await using (DbDataReader r = await find.ExecuteReaderAsync(ct).ConfigureAwait(false))
+        var rows = new List<RankedPlayer>(Math.Min(limit, 128));
+        while (await r.ReadAsync(ct).ConfigureAwait(false))
         {
-            if (!await r.ReadAsync(ct).ConfigureAwait(false))
-            {
-                return null;
-            }
-
-            name = r.GetString(0);
-            if (!r.IsDBNull(1))
-            {
-                score = r.GetInt32(1);
-                at = r.GetInt64(2);
-            }
+            rows.Add(new RankedPlayer(offset + rows.Count + 1, r.GetString(0), r.GetString(1), r.GetInt32(2), Schema.FromMicros(r.GetInt64(3))));
         }
 
-        if (score is not int s)
+        return rows;
+    }
+
+    /// <summary>The row of <see cref="Schema.PLAYER"/>: null for an unknown player, rank 0 for one without a score.</summary>
+    protected static async Task<RankedPlayer?> ReadPlayerAsync(DbDataReader r, string playerId, CancellationToken ct)
+    {
+        if (!await r.ReadAsync(ct).ConfigureAwait(false))
+        {
+            return null;
+        }
+
+        string name = r.GetString(0);
+        if (r.IsDBNull(1))
         {
             return new RankedPlayer(0, playerId, name, 0, DateTime.MinValue);
         }
 
-        object? ahead = await ScalarAsync(c, null, Schema.AHEAD, ct, ("@score", s), ("@at", at), ("@id", playerId)).ConfigureAwait(false);
-        int rank = (int)Math.Min(Convert.ToInt64(ahead, System.Globalization.CultureInfo.InvariantCulture) + 1, int.MaxValue);
-        return new RankedPlayer(rank, playerId, name, s, Schema.FromMicros(at));
+        int rank = (int)Math.Min(r.GetInt64(3) + 1, int.MaxValue);
+        return new RankedPlayer(rank, playerId, name, r.GetInt32(1), Schema.FromMicros(r.GetInt64(2)));
     }
 }

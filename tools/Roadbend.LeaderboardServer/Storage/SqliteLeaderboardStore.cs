@@ -4,9 +4,11 @@ using Microsoft.Data.Sqlite;
 namespace Roadbend.LeaderboardServer.Storage;
 
 /// <summary>
-/// The leaderboard in one SQLite file: write-ahead logging so reads never wait for a write, and writes queued
-/// in this process (SQLite takes one writer at a time; queueing here is cheaper than SQLite's busy retries).
-/// Meant for one server process; several servers share a PostgreSQL database instead.
+/// The leaderboard in one SQLite file: write-ahead logging so reads never wait for a write (reads take pooled
+/// connections), and every write on one connection of its own, queued in this process (SQLite takes one writer
+/// at a time; queueing here is cheaper than SQLite's busy retries). Commits are flushed at checkpoints
+/// ("synchronous = NORMAL"): a power cut can lose the last moments, never the file. Meant for one server process;
+/// several servers share a PostgreSQL database instead (two on one file stay correct, through SQLite's locks).
 /// </summary>
 internal sealed class SqliteLeaderboardStore : SqlLeaderboardStore, IDisposable
 {
@@ -20,7 +22,8 @@ internal sealed class SqliteLeaderboardStore : SqlLeaderboardStore, IDisposable
     private const string KEEP_BEST_UPDATE = "UPDATE players SET best_score = @score, best_at = @now, updated_at = @now WHERE player_id = @id";
 
     private readonly string _connectionString;
-    private readonly SemaphoreSlim _writer = new(1, 1);
+    private readonly SemaphoreSlim _writeLock = new(1, 1);
+    private SqliteConnection? _writer;
 
     public SqliteLeaderboardStore(string path, TimeProvider clock)
         : base(clock)
@@ -49,7 +52,8 @@ internal sealed class SqliteLeaderboardStore : SqlLeaderboardStore, IDisposable
 
     public void Dispose()
     {
-        _writer.Dispose();
+        _writer?.Dispose();
+        _writeLock.Dispose();
         SqliteConnection.ClearAllPools();
     }
 
@@ -57,25 +61,41 @@ internal sealed class SqliteLeaderboardStore : SqlLeaderboardStore, IDisposable
     {
         var c = new SqliteConnection(_connectionString);
         await c.OpenAsync(ct).ConfigureAwait(false);
-        await using SqliteCommand pragmas = c.CreateCommand();
-        pragmas.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000;";
-        await pragmas.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
         return c;
     }
 
-    protected override async ValueTask<DbTransaction> BeginMigrationAsync(DbConnection c, CancellationToken ct) =>
-        await c.BeginTransactionAsync(ct).ConfigureAwait(false);
-
-    protected override async Task WriteAsync(DbConnection c, Func<Task> write, CancellationToken ct)
+    // The log mode is kept in the file, so setting it here, once per start, is enough.
+    protected override async ValueTask<DbTransaction> BeginMigrationAsync(DbConnection c, CancellationToken ct)
     {
-        await _writer.WaitAsync(ct).ConfigureAwait(false);
+        await ExecuteAsync(c, null, "PRAGMA journal_mode = WAL", ct).ConfigureAwait(false);
+        return await c.BeginTransactionAsync(ct).ConfigureAwait(false);
+    }
+
+    protected override async Task WriteAsync(Func<DbConnection, Task> write, CancellationToken ct)
+    {
+        await _writeLock.WaitAsync(ct).ConfigureAwait(false);
         try
         {
-            await write().ConfigureAwait(false);
+            if (_writer is null)
+            {
+                var c = new SqliteConnection(_connectionString);
+                await c.OpenAsync(ct).ConfigureAwait(false);
+                await ExecuteAsync(c, null, "PRAGMA synchronous = NORMAL", ct).ConfigureAwait(false);
+                _writer = c;
+            }
+
+            await write(_writer).ConfigureAwait(false);
+        }
+        catch (DbException)
+        {
+            // A connection that failed is not trusted with the next write.
+            _writer?.Dispose();
+            _writer = null;
+            throw;
         }
         finally
         {
-            _writer.Release();
+            _writeLock.Release();
         }
     }
 

@@ -11,6 +11,7 @@ public static class DevScenes
         UiTestScene.Register(scenes);
         UiGalleryScene.Register(scenes);
         RoadPreviewScene.Register(scenes);
+        ArcadeScene.Register(scenes);
         PoliceChaseScene.Register(scenes);
     }
 }

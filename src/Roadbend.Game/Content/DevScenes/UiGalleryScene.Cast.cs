@@ -23,6 +23,9 @@ public static partial class UiGalleryScene
         var spotlight = c.gameObject.AddComponent<CastSpotlight>();
         spotlight.members = cast.All.ToArray();
 
+        // Faces appear as the workers finish them, so the gallery opens without waiting for the whole cast.
+        _ = cast.PaintInBackground();
+
         // Policeman and rivals on the first row, the mafia on the second, the spotlight beside them.
         for (int i = 0; i < cast.All.Count; i++)
         {
@@ -30,7 +33,7 @@ public static partial class UiGalleryScene
             float x = (firstRow ? i : i - cast.Rivals.Count - 1) * THUMB_STEP;
             float y = firstRow ? 0f : 112f;
             CastMember m = cast.All[i];
-            Image thumb = UiFactory.CreateImage(c.transform, "Thumb " + m.name, Color.White, Vector2.Zero, m.picture);
+            Image thumb = UiFactory.CreateImage(c.transform, "Thumb " + m.name, _card, Vector2.Zero, UiSprites.RoundedRect(12));
             Place(thumb.rectTransform, x, y, THUMB, THUMB);
             thumb.raycastTarget = false;
             Text name = Label(c.transform, m.name, 13, _dim, TextAnchor.UpperCenter);
@@ -58,6 +61,7 @@ public static partial class UiGalleryScene
         private const float STEP_SECONDS = 1.6f;
 
         private int _shown = -1;
+        private int _thumbsShown;
         private float _time;
         private string[] _roles = Array.Empty<string>();
 
@@ -77,11 +81,22 @@ public static partial class UiGalleryScene
 
         protected override void Update()
         {
+            ShowPainted();
             _time += Time.deltaTime;
             int index = (int)(_time / STEP_SECONDS) % Math.Max(1, members.Length);
             if (index != _shown)
             {
                 Show(index);
+            }
+        }
+
+        private void ShowPainted()
+        {
+            for (int i = _thumbsShown; i < thumbs.Count && i < members.Length && members[i].IsPainted; i++)
+            {
+                thumbs[i].sprite = members[i].picture;
+                thumbs[i].color = Color.White;
+                _thumbsShown = i + 1;
             }
         }
 
@@ -94,7 +109,6 @@ public static partial class UiGalleryScene
 
             if (_shown >= 0 && _shown < thumbs.Count)
             {
-                thumbs[_shown].color = Color.White;
                 thumbs[_shown].transform.LocalScale = Vector3.One;
             }
 

@@ -14,7 +14,8 @@ public sealed class PortraitCanvas
 {
     private const int BLOCK = 16;
 
-    private readonly float[] _rgba;
+    // Premultiplied (r, g, b, a) per pixel, rows top to bottom.
+    private readonly Vector4[] _rgba;
     private float _zoom = 1f;
     private Vector2 _shift;
 
@@ -30,7 +31,7 @@ public sealed class PortraitCanvas
         }
 
         Size = size;
-        _rgba = new float[size * size * 4];
+        _rgba = new Vector4[size * size];
         _pixelStep = 1f / size;
     }
 
@@ -47,34 +48,43 @@ public sealed class PortraitCanvas
 
     /// <summary>Blends <paramref name="color"/> over the canvas wherever <paramref name="shape"/> covers it.</summary>
     public void Fill<T>(in T shape, Color color)
+        where T : struct, IPortraitShape => Fill(in shape, color, Color.Clear, 0f);
+
+    /// <summary>
+    /// Blends <paramref name="color"/> over the canvas where <paramref name="shape"/> covers it, with a band of
+    /// <paramref name="rim"/> <paramref name="rimWidth"/> wide (portrait units) round it — the same pixels as
+    /// filling the grown shape with the rim's colour and then the shape, measured once.
+    /// </summary>
+    public void Fill<T>(in T shape, Color color, Color rim, float rimWidth)
         where T : struct, IPortraitShape
     {
-        if (color.a <= 0f)
+        float toPixels = Size * _zoom;
+        var job = new Job(color, rim.a > 0f && rimWidth > 0f ? rim : Color.Clear, rim.a > 0f ? MathF.Max(0f, rimWidth) * toPixels : 0f, toPixels, MathF.Max(1f, shape.Slack));
+        if (color.a <= 0f && job.RimPixels <= 0f)
         {
             return;
         }
 
-        ShapeBounds b = shape.Bounds;
-        float toPixels = Size * _zoom;
+        ShapeBounds b = shape.Bounds.Grow(job.RimPixels / toPixels);
         int x0 = Math.Max(0, (int)MathF.Floor(((b.Min.X * _zoom) + _shift.X) * Size) - 1);
         int y0 = Math.Max(0, (int)MathF.Floor(((b.Min.Y * _zoom) + _shift.Y) * Size) - 1);
         int x1 = Math.Min(Size, (int)MathF.Ceiling(((b.Max.X * _zoom) + _shift.X) * Size) + 1);
         int y1 = Math.Min(Size, (int)MathF.Ceiling(((b.Max.Y * _zoom) + _shift.Y) * Size) + 1);
-        float slack = MathF.Max(1f, shape.Slack);
         for (int by = y0; by < y1; by += BLOCK)
         {
             for (int bx = x0; bx < x1; bx += BLOCK)
             {
-                Block(in shape, color, bx, by, Math.Min(BLOCK, x1 - bx), Math.Min(BLOCK, y1 - by), toPixels, slack);
+                Block(in shape, in job, bx, by, Math.Min(BLOCK, x1 - bx), Math.Min(BLOCK, y1 - by));
             }
         }
     }
 
     /// <summary>
-    /// Fills, skips or splits a block: a distance at its centre larger than the block's reach (less the shape's
-    /// slack) proves the whole block is inside or outside; otherwise its quarters are tried, down to single pixels.
+    /// Fills, skips or splits a block: a distance at its centre farther from the edge than any pixel centre of
+    /// the block (allowing for the shape's slack) settles the whole block; otherwise its quarters are tried,
+    /// down to single pixels.
     /// </summary>
-    private void Block<T>(in T shape, Color color, int bx, int by, int bw, int bh, float toPixels, float slack)
+    private void Block<T>(in T shape, in Job job, int bx, int by, int bw, int bh)
         where T : struct, IPortraitShape
     {
         if (bw <= 2 && bh <= 2)
@@ -83,10 +93,15 @@ public sealed class PortraitCanvas
             {
                 for (int x = bx; x < bx + bw; x++)
                 {
-                    float cover = (shape.Inside(ToPortrait(x + 0.5f, y + 0.5f)) * toPixels) + 0.5f;
-                    if (cover > 0f)
+                    float d = shape.Inside(ToPortrait(x + 0.5f, y + 0.5f)) * job.ToPixels;
+                    if (job.RimPixels > 0f && d + job.RimPixels > -0.5f)
                     {
-                        Blend(x, y, color, MathF.Min(cover, 1f));
+                        Blend(x, y, job.Rim, MathF.Min(d + job.RimPixels + 0.5f, 1f));
+                    }
+
+                    if (d > -0.5f)
+                    {
+                        Blend(x, y, job.Color, MathF.Min(d + 0.5f, 1f));
                     }
                 }
             }
@@ -94,49 +109,50 @@ public sealed class PortraitCanvas
             return;
         }
 
-        float d = shape.Inside(ToPortrait(bx + (bw * 0.5f), by + (bh * 0.5f))) * toPixels;
-        float reach = ((0.5f * MathF.Sqrt((bw * bw) + (bh * bh))) + 1f) * slack;
-        if (d <= -reach)
+        float centre = shape.Inside(ToPortrait(bx + (bw * 0.5f), by + (bh * 0.5f))) * job.ToPixels;
+        float reach = ((0.5f * MathF.Sqrt(((bw - 1) * (bw - 1)) + ((bh - 1) * (bh - 1)))) + 0.5f) * job.Slack;
+        if (centre + job.RimPixels <= -reach)
         {
             return;
         }
 
-        if (d >= reach)
+        if (centre >= reach)
         {
-            Cover(bx, by, bw, bh, color);
+            if (job.RimPixels > 0f && job.Color.a < 1f)
+            {
+                Cover(bx, by, bw, bh, job.Rim);
+            }
+
+            Cover(bx, by, bw, bh, job.Color);
+            return;
+        }
+
+        if (centre <= -reach && centre + job.RimPixels >= reach)
+        {
+            Cover(bx, by, bw, bh, job.Rim);
             return;
         }
 
         int hw = (bw + 1) / 2;
         int hh = (bh + 1) / 2;
-        Block(in shape, color, bx, by, hw, hh, toPixels, slack);
+        Block(in shape, in job, bx, by, hw, hh);
         if (bw > hw)
         {
-            Block(in shape, color, bx + hw, by, bw - hw, hh, toPixels, slack);
+            Block(in shape, in job, bx + hw, by, bw - hw, hh);
         }
 
         if (bh > hh)
         {
-            Block(in shape, color, bx, by + hh, hw, bh - hh, toPixels, slack);
+            Block(in shape, in job, bx, by + hh, hw, bh - hh);
             if (bw > hw)
             {
-                Block(in shape, color, bx + hw, by + hh, bw - hw, bh - hh, toPixels, slack);
+                Block(in shape, in job, bx + hw, by + hh, bw - hw, bh - hh);
             }
         }
     }
 
     /// <summary>Sets the whole canvas to one colour (transparent to start afresh).</summary>
-    public void Clear(Color color)
-    {
-        float a = color.a;
-        for (int i = 0; i < _rgba.Length; i += 4)
-        {
-            _rgba[i] = color.r * a;
-            _rgba[i + 1] = color.g * a;
-            _rgba[i + 2] = color.b * a;
-            _rgba[i + 3] = a;
-        }
-    }
+    public void Clear(Color color) => Array.Fill(_rgba, Premultiplied(color, 1f));
 
     /// <summary>Writes the picture into a texture with straight colour, its corners rounded by <paramref name="cornerRadius"/> (canvas units).</summary>
     public void CopyTo(Texture2D texture, float cornerRadius)
@@ -155,7 +171,8 @@ public sealed class PortraitCanvas
             for (int x = 0; x < Size; x++)
             {
                 int i = ((y * Size) + x) * 4;
-                float a = _rgba[i + 3];
+                Vector4 px = _rgba[(y * Size) + x];
+                float a = px.W;
                 if (a <= 0f)
                 {
                     bytes[i] = bytes[i + 1] = bytes[i + 2] = bytes[i + 3] = 0;
@@ -169,10 +186,10 @@ public sealed class PortraitCanvas
                     keep = Math.Clamp((frame.Inside(new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size)) * Size) + 0.5f, 0f, 1f);
                 }
 
-                float unmultiply = 255f / a;
-                bytes[i] = ToByte(_rgba[i] * unmultiply);
-                bytes[i + 1] = ToByte(_rgba[i + 1] * unmultiply);
-                bytes[i + 2] = ToByte(_rgba[i + 2] * unmultiply);
+                float unmultiply = a >= 1f ? 255f : 255f / a;
+                bytes[i] = ToByte(px.X * unmultiply);
+                bytes[i + 1] = ToByte(px.Y * unmultiply);
+                bytes[i + 2] = ToByte(px.Z * unmultiply);
                 bytes[i + 3] = ToByte(a * keep * 255f);
             }
         }
@@ -189,32 +206,36 @@ public sealed class PortraitCanvas
     /// <summary>Blends a colour over a whole block; an opaque one simply replaces what is there.</summary>
     private void Cover(int x0, int y0, int w, int h, Color c)
     {
-        float a = c.a;
-        float keep = 1f - a;
-        float r = c.r * a;
-        float g = c.g * a;
-        float b = c.b * a;
+        Vector4 add = Premultiplied(c, 1f);
+        float keep = 1f - c.a;
         for (int y = y0; y < y0 + h; y++)
         {
-            Span<float> row = _rgba.AsSpan(((y * Size) + x0) * 4, w * 4);
-            for (int i = 0; i < row.Length; i += 4)
+            Span<Vector4> row = _rgba.AsSpan((y * Size) + x0, w);
+            if (keep <= 0f)
             {
-                row[i] = r + (row[i] * keep);
-                row[i + 1] = g + (row[i + 1] * keep);
-                row[i + 2] = b + (row[i + 2] * keep);
-                row[i + 3] = a + (row[i + 3] * keep);
+                row.Fill(add);
+                continue;
+            }
+
+            for (int i = 0; i < row.Length; i++)
+            {
+                row[i] = add + (row[i] * keep);
             }
         }
     }
 
     private void Blend(int x, int y, Color c, float cover)
     {
-        float a = c.a * cover;
-        int i = ((y * Size) + x) * 4;
-        float keep = 1f - a;
-        _rgba[i] = (c.r * a) + (_rgba[i] * keep);
-        _rgba[i + 1] = (c.g * a) + (_rgba[i + 1] * keep);
-        _rgba[i + 2] = (c.b * a) + (_rgba[i + 2] * keep);
-        _rgba[i + 3] = a + (_rgba[i + 3] * keep);
+        ref Vector4 px = ref _rgba[(y * Size) + x];
+        px = Premultiplied(c, cover) + (px * (1f - (c.a * cover)));
     }
+
+    private static Vector4 Premultiplied(Color c, float cover)
+    {
+        float a = c.a * cover;
+        return new Vector4(c.r * a, c.g * a, c.b * a, a);
+    }
+
+    /// <summary>One fill's colours and scales: the rim in pixels, portrait units to pixels, the shape's slack.</summary>
+    private readonly record struct Job(Color Color, Color Rim, float RimPixels, float ToPixels, float Slack);
 }

@@ -14,7 +14,7 @@ public sealed partial class PortraitPainter
         switch (_look.facialHair)
         {
             case FacialHair.Stubble:
-                Fill(Shape.Intersect(_head.Face(), Shape.Ellipse(cx, _head.MouthY + 0.035f, _head.CheekHalf + 0.03f, 0.1f)), beard.WithAlpha(0.25f));
+                Fill(Shape.Intersect(_head.Face(), Shape.Ellipse(cx, _head.MouthY + 0.035f, _head.CheekHalf + 0.03f, 0.1f)), beard.WithAlpha(0.2f));
                 break;
             case FacialHair.Goatee:
                 Rimmed(Shape.Box(cx - 0.035f, _head.MouthY + 0.008f, cx + 0.035f, _head.Chin + 0.03f, 0.03f), beard);

@@ -108,8 +108,7 @@ public sealed partial class PortraitPainter
     private void Rimmed<T>(in T shape, Color color)
         where T : struct, IPortraitShape
     {
-        _canvas.Fill(Shape.Grow(shape, RIM), _rim);
-        _canvas.Fill(shape, color);
+        _canvas.Fill(in shape, color, _rim, RIM);
     }
 
     private void Fill<T>(in T shape, Color color)

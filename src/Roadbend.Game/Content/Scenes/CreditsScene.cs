@@ -110,10 +110,11 @@ public static class CreditsScene
         LocalizationManager.instance.EnsureLanguage();
         Canvas canvas = UiFactory.CreateCanvas("Canvas", new Vector2(1000f, 750f), matchWidthOrHeight: 1f);
         canvas.gameObject.AddComponent<CanvasScaleApplier>();
-        RectTransform window = MenuStyle.Box(canvas.transform, "Roll", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(620f, 700f));
+        MenuScene.Shade(canvas.transform, left: true);
+        RectTransform window = MenuStyle.Box(canvas.transform, "Roll", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(720f, 700f));
         window.pivot = new Vector2(0f, 0.5f);
         window.gameObject.AddComponent<RectMask2D>();
-        RectTransform column = MenuStyle.Box(window.transform, "Column", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 0f));
+        RectTransform column = MenuStyle.Box(window.transform, "Column", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(700f, 0f));
         column.pivot = new Vector2(0.5f, 1f);
         float y = 0f;
         foreach ((CreditsText.Kind kind, string text) in CreditsText.Lines)
@@ -121,7 +122,7 @@ public static class CreditsScene
             y += Line(column.transform, kind, text, y);
         }
 
-        column.sizeDelta = new Vector2(600f, y);
+        column.sizeDelta = new Vector2(700f, y);
         CreditsRoll roll = canvas.gameObject.AddComponent<CreditsRoll>();
         roll.credits = credits;
         roll.content = column;
@@ -155,7 +156,7 @@ public static class CreditsScene
         {
             CreditsText.Kind.Heading => (24, 44f, MenuStyle.Accent, true),
             CreditsText.Kind.Name => (34, 46f, MenuStyle.TextColor, true),
-            CreditsText.Kind.Detail => (19, 30f, MenuStyle.Dim, false),
+            CreditsText.Kind.Detail => (18, 30f, MenuStyle.Dim, false),
             _ => (10, 54f, MenuStyle.Dim, false),
         };
         if (kind == CreditsText.Kind.Gap)

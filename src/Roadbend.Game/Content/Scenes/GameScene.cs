@@ -38,8 +38,6 @@ public static class GameScene
     public const string SERVICES = "RaceServices";
     public const string AUTOPILOT = "Autopilot";
 
-    private static LaunchOptions? _modeAppliedFor;
-
     public static void Build()
     {
         SelectLevel();
@@ -103,14 +101,14 @@ public static class GameScene
         RegisterSummary();
     }
 
-    /// <summary>The first race of a run with --mode selects that mode's level; a race always has a level.</summary>
+    /// <summary>The first race of a runtime with --mode selects that mode's level; a race always has a level.</summary>
     private static void SelectLevel()
     {
         LevelManager levels = LevelManager.instance;
         LaunchOptions options = LaunchOptions.Current;
-        if (options.Mode is string mode && !ReferenceEquals(_modeAppliedFor, options))
+        if (options.Mode is string mode && RuntimeServices.Get<ModeApplied>() is null)
         {
-            _modeAppliedFor = options;
+            RuntimeServices.Set(new ModeApplied());
             LaunchMode.Apply(mode, levels);
         }
 
@@ -153,4 +151,9 @@ public static class GameScene
 
     private static string Number(float? value) =>
         value is float v ? v.ToString("0.#", CultureInfo.InvariantCulture) : "none";
+
+    /// <summary>Marks a runtime whose first race has applied --mode; later races keep the player's choice.</summary>
+    private sealed class ModeApplied
+    {
+    }
 }

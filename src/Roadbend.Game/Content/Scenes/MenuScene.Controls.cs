@@ -12,9 +12,9 @@ namespace Roadbend.Game.Content.Scenes;
 // The settings page's list of controls: each action with its keys and its pad buttons, read from the action set.
 public static partial class MenuScene
 {
-    public const float CONTROLS_WIDTH = 550f;
+    public const float CONTROLS_WIDTH = 790f;
     private const float KEY_COLUMN = 200f;
-    private const float PAD_COLUMN = 388f;
+    private const float PAD_COLUMN = 400f;
 
     private static void ControlsCard(Transform stage)
     {

@@ -17,6 +17,12 @@ public static partial class MenuScene
     private static void LoadingCard(Context c)
     {
         RectTransform panel = UiFactory.CreatePanel(c.Canvas, "LoadingPanel", new Color(0.02f, 0.03f, 0.07f, 1f));
+        RawImage picture = UiFactory.CreateRawImage(panel.transform, "Picture");
+        picture.rectTransform.Stretch();
+        picture.color = new Color(0.32f, 0.34f, 0.42f, 1f);
+        picture.raycastTarget = false;
+        picture.gameObject.AddComponent<CoverFit>();
+        picture.gameObject.AddComponent<LoadingPicture>().pictures = c.World.Pictures;
         RectTransform stage = Stage(panel.transform);
         Text race = MenuStyle.Label(stage.transform, "RaceName", string.Empty, 64, TextAnchor.MiddleLeft, MenuStyle.TextColor, bold: true);
         race.fontStyle = FontStyle.BoldAndItalic;

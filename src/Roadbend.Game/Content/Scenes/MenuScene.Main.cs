@@ -40,7 +40,7 @@ public static partial class MenuScene
         for (int i = 0; i < tiles.Length; i++)
         {
             Button tile = Tile(row.transform, tiles[i].Key, tiles[i].Icon, tiles[i].Click, i == 0);
-            MenuStyle.Place(tile, new Vector2(0f, 0.5f), new Vector2((i * (TileSize.X + TILE_GAP)) + (TileSize.X * 0.5f), 0f), TileSize);
+            MenuStyle.Place(tile, new Vector2(0f, 0.5f), new Vector2(i * (TileSize.X + TILE_GAP), 0f), TileSize);
             if (tiles[i].Shortcut is { } shortcut)
             {
                 MenuStyle.Prompt(tile, shortcut, new Vector2((TileSize.X * 0.5f) - 22f, (TileSize.Y * 0.5f) - 22f));
@@ -104,7 +104,7 @@ public static partial class MenuScene
     }
 
     /// <summary>A dark gradient at the bottom (or left) of a page, so its texts read over any sky.</summary>
-    private static void Shade(Transform page, bool bottom = false, bool left = false)
+    internal static void Shade(Transform page, bool bottom = false, bool left = false)
     {
         var tex = new Texture2D(bottom ? 1 : 64, bottom ? 64 : 1, "Menu shade") { wrapMode = TextureWrapMode.Clamp };
         for (int i = 0; i < 64; i++)

@@ -31,7 +31,7 @@ public static partial class MenuScene
     private static void ModesPage(Context c)
     {
         Transform page = c.Page(MODES);
-        Image dim = UiFactory.CreateImage(page, "Dim", new Color(0.01f, 0.02f, 0.05f, 0.55f), Vector2.Zero);
+        Image dim = UiFactory.CreateImage(page, "Dim", new Color(0.01f, 0.02f, 0.05f, 0.68f), Vector2.Zero);
         dim.rectTransform.Stretch();
         dim.raycastTarget = false;
         RectTransform stage = Stage(page);
@@ -70,8 +70,7 @@ public static partial class MenuScene
         Text description = MenuStyle.Localized(stage.transform, "Description", LocalizationConsts.Modes.MainCampaignDescription, 24, TextAnchor.UpperCenter, MenuStyle.TextColor);
         description.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -412f), new Vector2(860f, 66f));
         select.gamemodeDescription = description.gameObject.GetComponent<LocalizableWidget>();
-        select.dailyInfoText = MenuStyle.Label(stage.transform, "DailyInfo", string.Empty, 20, TextAnchor.MiddleCenter, MenuStyle.Accent, bold: true);
-        select.dailyInfoText.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -478f), new Vector2(600f, 28f));
+        select.dailyInfoText = DailyBadge(picture.transform);
         select.zoneDots = Dots(stage.transform, _modes.Length);
 
         Button previous = MenuStyle.Arrow(stage.transform, "Previous", HudIcons.ArrowLeft, new Vector2(76f, 76f), select.PreviousGamemode);
@@ -119,6 +118,22 @@ public static partial class MenuScene
         Text text = MenuStyle.Label(card.transform, "Figure", "0", 32, TextAnchor.MiddleRight, MenuStyle.TextColor, bold: true);
         text.rectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(130f, 50f));
         return (text, icon);
+    }
+
+    /// <summary>The daily road's date in a badge over the picture's top left corner (shown only on that entry).</summary>
+    private static Text DailyBadge(Transform picture)
+    {
+        // The badge and its text are one object, so the page shows and hides them together.
+        Image badge = UiFactory.CreateImage(picture, "DailyBadge", new Color(0.96f, 0.69f, 0.13f, 0.95f), Vector2.Zero, UiSprites.RoundedRect(14));
+        badge.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(250f, 48f));
+        badge.raycastTarget = false;
+        Text date = badge.gameObject.AddComponent<Text>();
+        date.fontSize = 24;
+        date.alignment = TextAnchor.MiddleCenter;
+        date.color = new Color(0.12f, 0.08f, 0.02f);
+        date.bold = true;
+        date.raycastTarget = false;
+        return date;
     }
 
     /// <summary>The Endless entry's online leaderboard: the ticker strip across the top of the picture.</summary>

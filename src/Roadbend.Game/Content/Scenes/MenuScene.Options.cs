@@ -15,14 +15,15 @@ namespace Roadbend.Game.Content.Scenes;
 public static partial class MenuScene
 {
     public static readonly Vector2 StageSize = new(1300f, 640f);
+    public static readonly Vector2 OptionsStageSize = new(1500f, 640f);
     public const float ROW_HEIGHT = 50f;
-    public const float SETTINGS_WIDTH = 720f;
+    public const float SETTINGS_WIDTH = 680f;
 
     private static void OptionsPage(Context c)
     {
         Transform page = c.Page(OPTIONS);
         Shade(page, left: true);
-        RectTransform stage = Stage(page);
+        RectTransform stage = Stage(page, OptionsStageSize);
         Heading(stage.transform, LocalizationConsts.Labels.SettingsMenu);
         Image card = MenuStyle.Card(stage.transform, "Settings", new Vector2(0f, 1f), new Vector2(0f, -76f), new Vector2(SETTINGS_WIDTH, 490f));
         card.rectTransform.pivot = new Vector2(0f, 1f);
@@ -48,9 +49,9 @@ public static partial class MenuScene
     }
 
     /// <summary>A page's centred stage that shrinks to fit small windows.</summary>
-    private static RectTransform Stage(Transform page)
+    private static RectTransform Stage(Transform page, Vector2? size = null)
     {
-        RectTransform stage = MenuStyle.Box(page, "Stage", new Vector2(0.5f, 0.5f), Vector2.Zero, StageSize);
+        RectTransform stage = MenuStyle.Box(page, "Stage", new Vector2(0.5f, 0.5f), Vector2.Zero, size ?? StageSize);
         stage.gameObject.AddComponent<StageFit>();
         return stage;
     }

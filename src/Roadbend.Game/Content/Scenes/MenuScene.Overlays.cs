@@ -59,6 +59,9 @@ public static partial class MenuScene
         anim.AddState(TOAST_STATE, new AnimationClip(TOAST_STATE)
             .TweenFloat(v => group.alpha = v, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.15f, 1f), new Keyframe<float>(TOAST_SECONDS - 0.4f, 1f), new Keyframe<float>(TOAST_SECONDS, 0f))
             .TweenFloat(v => rt.anchoredPosition = new Vector2(0f, v), new Keyframe<float>(0f, 20f, Ease.OutQuad), new Keyframe<float>(0.25f, -30f)));
+
+        // Shown only when asked: the toast does not play by itself when the menu opens.
+        anim.defaultState = null;
         // The toast lives on the menu's canvas, so it goes with the menu scene (a surviving one would keep the
         // whole canvas alive over the race).
         toast.gameObject.SetActive(false);

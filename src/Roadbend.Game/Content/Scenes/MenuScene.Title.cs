@@ -28,6 +28,11 @@ public static partial class MenuScene
             MenuManager.instance?.titleScreen?.GetComponent<TitleScreen>()?.PressStart(), 30);
         MenuStyle.Place(start, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 70f));
         start.navigation = new Navigation { mode = NavigationMode.None };
+        ColorBlock glass = MenuStyle.ButtonColors;
+        glass.normalColor = new Color(0.02f, 0.03f, 0.07f, 0.55f);
+        glass.highlightedColor = new Color(0.1f, 0.14f, 0.24f, 0.75f);
+        start.colors = glass;
+        start.gameObject.GetComponent<Outline>()!.effectColor = MenuStyle.Accent.WithAlpha(0.85f);
         MenuStyle.Key(start, InputButtonProxy.InputAction.AnyKey).triggerableOnlyOnce = true;
         CanvasGroup group = start.gameObject.AddComponent<CanvasGroup>();
         Animator pulse = start.gameObject.AddComponent<Animator>();

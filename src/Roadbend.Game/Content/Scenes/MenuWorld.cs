@@ -29,8 +29,9 @@ public static partial class MenuWorld
 
     public static readonly Vector3 GaragePosition = new(0f, 0f, -260f);
 
-    public const float CAMPAIGN_STRIP_X = 400f;
-    public const float MAFIA_STREET_X = -400f;
+    /// <summary>The other stages stand far to the sides, where no other view's frustum reaches them.</summary>
+    public const float CAMPAIGN_STRIP_X = -1000f;
+    public const float MAFIA_STREET_X = 1000f;
 
     /// <summary>What the menu's pages need from the world.</summary>
     public sealed class Built
@@ -61,7 +62,7 @@ public static partial class MenuWorld
         RenderSettings.skybox = DayNightLook.CreateSky();
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 40f;
-        RenderSettings.fogEndDistance = 360f;
+        RenderSettings.fogEndDistance = 300f;
 
         // A gentle bend to the right far down the street, as the road bends in a race.
         Shader.SetGlobalFloat(ShaderProps.CURVATURE_DISTANCE, 60f);
@@ -76,7 +77,7 @@ public static partial class MenuWorld
         cycle.currentTime = 24f;
         look.SetActive(true);
 
-        Street("CITY", new Vector3(0f, 0f, -30f), 7);
+        Street("CITY", new Vector3(0f, 0f, -30f), 6);
         Disc();
         CarDisplay garage = GarageBay();
         CampaignStrip();
@@ -86,8 +87,8 @@ public static partial class MenuWorld
         {
             Item("Plaza", new Vector3(-4.6f, 2.3f, 6.5f), DiscPosition + new Vector3(-2.6f, 1.1f, 0f), 23.4f),
             Item("SettingsView", new Vector3(-2.2f, 1.1f, 24.5f), DiscPosition + new Vector3(-1.8f, 0.6f, 0f), 21f),
-            Item("GarageCorner", GaragePosition + new Vector3(3.2f, 2.2f, -9.5f), GaragePosition + new Vector3(-1.2f, 0.9f, 3.5f), 22f),
-            Item("MainCampaignMap", new Vector3(CAMPAIGN_STRIP_X + 70f, 120f, -70f), new Vector3(CAMPAIGN_STRIP_X - 10f, 0f, 170f), 13f),
+            Item("GarageCorner", GaragePosition + new Vector3(1.8f, 2.1f, -8f), GaragePosition + new Vector3(-3.2f, 1.1f, 3.5f), 22f),
+            Item("MainCampaignMap", new Vector3(CAMPAIGN_STRIP_X + 34f, 44f, 80f), new Vector3(CAMPAIGN_STRIP_X - 8f, 0f, 220f), 13f),
             Item("ModesView", new Vector3(0.8f, 2.4f, 2f), new Vector3(0f, 1.2f, 60f), 25f),
             Item("MafiaStreet", new Vector3(MAFIA_STREET_X - 3.5f, 1.5f, 6f), new Vector3(MAFIA_STREET_X + 1f, 1.2f, 60f), 45f),
         };
@@ -216,7 +217,7 @@ public static partial class MenuWorld
 
     private static readonly Color Mafia = Color.FromHex("#15161A");
 
-    private static Material LockedMaterial => _locked ??= new Material(ModelMaterials.World) { color = new Color(0.02f, 0.02f, 0.03f) };
+    private static Material LockedMaterial => LazyInitializer.EnsureInitialized(ref _locked, static () => new Material(ModelMaterials.World) { color = new Color(0.02f, 0.02f, 0.03f) });
 
     private static Material? _locked;
 

@@ -32,7 +32,7 @@ public sealed class CoinSpawner : Behaviour
     public IRaceState? race;
 
     private readonly PrefabPool _pool = new();
-    private readonly List<DropItem> _laid = new();
+    private readonly List<DropItem> _laid = new(32);
     private int _coins;
     private int _packs;
 
@@ -68,9 +68,20 @@ public sealed class CoinSpawner : Behaviour
         return _pool.Release(drop.gameObject);
     }
 
+    /// <summary>
+    /// Enough parked copies of each template for the drops that lie ahead and behind at once, so laying them
+    /// builds nothing in a race.
+    /// </summary>
+    public void PrewarmDrops()
+    {
+        _pool.Prewarm(DropType, (LAY_AHEAD / Math.Max(spawnLength, 1)) + 4, null);
+    }
+
     internal void CountCoin() => _coins++;
 
     internal void CountPack() => _packs++;
+
+    protected override void Start() => PrewarmDrops();
 
     protected override void Update()
     {
@@ -86,7 +97,8 @@ public sealed class CoinSpawner : Behaviour
         currentLength += spawnLength;
     }
 
-    private void Lay(Prefab template, Vector3 at)
+    /// <summary>Places one drop of <paramref name="template"/> at <paramref name="at"/>, as the spawner's own.</summary>
+    public GameObject Lay(Prefab template, Vector3 at)
     {
         GameObject go = _pool.Take(template, at, Quaternion.Identity, null);
         if (go.GetComponent<DropItem>() is { } drop)
@@ -95,5 +107,7 @@ public sealed class CoinSpawner : Behaviour
             drop.race = race;
             _laid.Add(drop);
         }
+
+        return go;
     }
 }

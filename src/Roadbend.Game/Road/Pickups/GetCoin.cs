@@ -12,7 +12,11 @@ namespace Roadbend.Game.Road.Pickups;
 /// </summary>
 public sealed class GetCoin : Behaviour
 {
-    private static GetCoin? _instance;
+    private static GetCoin? Registered
+    {
+        get => RuntimeServices.Get<GetCoin>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Where flying coins go: the coin counter.</summary>
     public RectTransform? coinTarget;
@@ -34,7 +38,7 @@ public sealed class GetCoin : Behaviour
 
     private readonly PrefabPool _pool = new();
 
-    public static GetCoin? instance => _instance.IsAlive() ? _instance : null;
+    public static GetCoin? instance => Registered.IsAlive() ? Registered : null;
 
     public PrefabPool pool => _pool;
 
@@ -84,11 +88,22 @@ public sealed class GetCoin : Behaviour
         }
     }
 
+    /// <summary>A row's worth of flying coins, and a few more, are made before the race needs them.</summary>
+    public const int PREWARM = 10;
+
     protected override void Awake()
     {
-        if (!_instance.IsAlive())
+        if (!Registered.IsAlive())
         {
-            _instance = this;
+            Registered = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (coinSprite is not null && canvas.IsAlive())
+        {
+            _pool.Prewarm(new[] { coinSprite }, PREWARM, canvas!.transform);
         }
     }
 

@@ -16,7 +16,9 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 public static class CassettePlayerHud
 {
     public const string NAME = "TarvesinoPlayer";
-    public static readonly Vector2 Size = new(760f, 124f);
+    public static readonly Vector2 Size = new(900f, 150f);
+    public const float SONG_WIDTH = 500f;
+    public const float PLACE_X = 680f;
 
     private static readonly Color Face = new(0.04f, 0.05f, 0.08f, 0.86f);
     private static readonly Color Display = new(0.55f, 0.95f, 0.75f);
@@ -35,34 +37,37 @@ public static class CassettePlayerHud
         Image panel = HudStyle.Card(layer, NAME, new Vector2(1f, 0f), new Vector2(-32f, 32f), Size, 20);
         panel.rectTransform.pivot = new Vector2(1f, 0f);
         panel.color = Face;
-        HudStyle.Icon(panel.transform, "Cassette", _cassette.Value, new Vector2(0f, 0.5f), new Vector2(12f, 0f), 104f);
+        HudStyle.Icon(panel.transform, "Cassette", _cassette.Value, new Vector2(0f, 0.5f), new Vector2(14f, 0f), 124f);
 
-        Text nowPlaying = Line(panel.transform, TarvesinoPlayer.NOW_PLAYING, HudStyle.Localize(LocalizationConsts.Hud.NowPlaying).ToUpperInvariant(), 18,
-            HudStyle.AccentColor, new Vector2(124f, -18f), 200f);
+        Text nowPlaying = Line(panel.transform, TarvesinoPlayer.NOW_PLAYING, HudStyle.Localize(LocalizationConsts.Hud.NowPlaying).ToUpperInvariant(), 20,
+            HudStyle.AccentColor, new Vector2(152f, -16f), 300f);
         nowPlaying.bold = true;
-        Text song = Line(panel.transform, TarvesinoPlayer.SONG_NAME, string.Empty, 26, Display, new Vector2(124f, -46f), 330f);
-        song.bold = true;
-        Line(panel.transform, TarvesinoPlayer.CURRENT_SONG_NUMBER, string.Empty, 22, HudStyle.TextColor, new Vector2(124f, -84f), 30f).alignment = TextAnchor.MiddleRight;
-        Line(panel.transform, TarvesinoPlayer.SEPARATOR, "/", 22, HudStyle.DimTextColor, new Vector2(160f, -84f), 16f).alignment = TextAnchor.MiddleCenter;
-        Line(panel.transform, TarvesinoPlayer.SONG_COUNT, string.Empty, 22, HudStyle.DimTextColor, new Vector2(180f, -84f), 40f);
 
-        SongButton(panel.transform, "PreviousSong", HudIcons.ArrowLeft, new Vector2(260f, -96f), static () => AudioManager.instance?.ChangeSong(false));
-        SongButton(panel.transform, "NextSong", HudIcons.ArrowRight, new Vector2(312f, -96f), static () => AudioManager.instance?.ChangeSong(true));
+        // Long titles are cut at the edge of the display rather than running into the place part.
+        Text song = Line(panel.transform, TarvesinoPlayer.SONG_NAME, string.Empty, 30, Display, new Vector2(152f, -46f), SONG_WIDTH);
+        song.bold = true;
+        song.gameObject.AddComponent<RectMask2D>();
+
+        Line(panel.transform, TarvesinoPlayer.CURRENT_SONG_NUMBER, string.Empty, 26, HudStyle.TextColor, new Vector2(152f, -100f), 36f).alignment = TextAnchor.MiddleRight;
+        Line(panel.transform, TarvesinoPlayer.SEPARATOR, "/", 26, HudStyle.DimTextColor, new Vector2(192f, -100f), 20f).alignment = TextAnchor.MiddleCenter;
+        Line(panel.transform, TarvesinoPlayer.SONG_COUNT, string.Empty, 26, HudStyle.DimTextColor, new Vector2(216f, -100f), 44f);
+        SongButton(panel.transform, "PreviousSong", HudIcons.ArrowLeft, new Vector2(310f, -118f), static () => AudioManager.instance?.ChangeSong(false));
+        SongButton(panel.transform, "NextSong", HudIcons.ArrowRight, new Vector2(372f, -118f), static () => AudioManager.instance?.ChangeSong(true));
 
         Image divider = UiFactory.CreateImage(panel.transform, "Divider", new Color(1f, 1f, 1f, 0.12f), Vector2.Zero);
-        divider.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(476f, 0f), new Vector2(2f, Size.Y - 30f));
+        divider.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(PLACE_X - 20f, 0f), new Vector2(2f, Size.Y - 34f));
         divider.raycastTarget = false;
 
         TarvesinoPlayer player = panel.gameObject.AddComponent<TarvesinoPlayer>();
-        player.ZoneN = Line(panel.transform, "ZoneN", string.Empty, 26, HudStyle.TextColor, new Vector2(496f, -22f), 250f);
+        player.ZoneN = Line(panel.transform, "ZoneN", string.Empty, 30, HudStyle.TextColor, new Vector2(PLACE_X, -22f), 210f);
         player.ZoneN.bold = true;
-        Line(panel.transform, TarvesinoPlayer.LEVEL_LABEL, HudStyle.Localize(LocalizationConsts.Hud.Level).ToUpperInvariant(), 18, HudStyle.DimTextColor,
-            new Vector2(496f, -68f), 110f).bold = true;
-        player.LevelN = Line(panel.transform, "LevelN", string.Empty, 34, HudStyle.AccentColor, new Vector2(600f, -62f), 90f);
+        Line(panel.transform, TarvesinoPlayer.LEVEL_LABEL, HudStyle.Localize(LocalizationConsts.Hud.Level).ToUpperInvariant(), 20, HudStyle.DimTextColor,
+            new Vector2(PLACE_X, -88f), 110f).bold = true;
+        player.LevelN = Line(panel.transform, "LevelN", string.Empty, 40, HudStyle.AccentColor, new Vector2(PLACE_X + 112f, -78f), 90f);
         player.LevelN.bold = true;
-        Line(panel.transform, TarvesinoPlayer.DAY_LABEL, HudStyle.Localize(LocalizationConsts.Tarvesino.Day).ToUpperInvariant(), 18, HudStyle.DimTextColor,
-            new Vector2(496f, -68f), 110f).bold = true;
-        player.DayN = Line(panel.transform, "DayN", string.Empty, 34, HudStyle.AccentColor, new Vector2(600f, -62f), 90f);
+        Line(panel.transform, TarvesinoPlayer.DAY_LABEL, HudStyle.Localize(LocalizationConsts.Tarvesino.Day).ToUpperInvariant(), 20, HudStyle.DimTextColor,
+            new Vector2(PLACE_X, -88f), 110f).bold = true;
+        player.DayN = Line(panel.transform, "DayN", string.Empty, 40, HudStyle.AccentColor, new Vector2(PLACE_X + 112f, -78f), 90f);
         player.DayN.bold = true;
         return player;
     }
@@ -78,8 +83,8 @@ public static class CassettePlayerHud
 
     private static void SongButton(Transform panel, string name, Sprite icon, Vector2 at, Action onClick)
     {
-        Image face = UiFactory.CreateImage(panel, name, Color.White, new Vector2(44f, 44f), UiSprites.Circle());
-        face.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), at, new Vector2(44f, 44f));
+        Image face = UiFactory.CreateImage(panel, name, Color.White, new Vector2(52f, 52f), UiSprites.Circle());
+        face.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), at, new Vector2(52f, 52f));
         Button b = face.gameObject.AddComponent<Button>();
         b.targetGraphic = face;
         b.navigation = new Navigation { mode = NavigationMode.None };
@@ -93,6 +98,6 @@ public static class CassettePlayerHud
             fadeDuration = 0.06f,
         };
         b.onClick.AddListener(onClick);
-        HudStyle.Icon(face.transform, "Icon", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, 22f);
+        HudStyle.Icon(face.transform, "Icon", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, 26f);
     }
 }
