@@ -234,16 +234,27 @@ internal sealed class UiFontSet
             height += (f.AtlasHeight + 15) / 16 * 16;
         }
 
-        Raylib_cs.Image combined = Rl.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
+        // Grey and alpha, two bytes a pixel, as raylib makes its own glyph atlases.
+        const int BYTES = 2;
+        var combined = new Raylib_cs.Image
+        {
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha,
+            Data = Rl.MemAlloc((uint)(width * height * BYTES)),
+        };
+        new Span<byte>(combined.Data, width * height * BYTES).Clear();
         var tops = new int[faces.Count];
         int top = 0;
         for (int i = 0; i < faces.Count; i++)
         {
             Raylib_cs.Image img = Rl.LoadImageFromTexture(faces[i].Font.Texture);
-            Rl.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            Rl.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedGrayAlpha);
+            int row = img.Width * BYTES;
             for (int y = 0; y < img.Height; y++)
             {
-                Buffer.MemoryCopy((byte*)img.Data + (y * img.Width * 4), (byte*)combined.Data + (((top + y) * width) * 4), img.Width * 4, img.Width * 4);
+                Buffer.MemoryCopy((byte*)img.Data + (y * row), (byte*)combined.Data + ((top + y) * width * BYTES), row, row);
             }
 
             Rl.UnloadImage(img);
@@ -262,6 +273,7 @@ internal sealed class UiFontSet
         Rl.GenTextureMipmaps(ref tex);
         Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
         _shared = tex;
+        Log.Info($"UI fonts share one {width} x {height} glyph texture");
         for (int i = 0; i < faces.Count; i++)
         {
             UiFontFace moved = faces[i].Moved(tex.Id, width, height, tops[i]);
