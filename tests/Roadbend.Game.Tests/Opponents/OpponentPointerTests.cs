@@ -5,6 +5,7 @@ using Roadbend.Engine.Ui;
 using Roadbend.Game.Content.Prefabs.Hud;
 using Roadbend.Game.Opponents;
 using Roadbend.Game.Road;
+using Roadbend.Game.Tests.Support;
 using Roadbend.Game.Traffic;
 
 namespace Roadbend.Game.Tests.Opponents;
@@ -13,6 +14,7 @@ namespace Roadbend.Game.Tests.Opponents;
 /// The markers for rivals and police behind the player, on the race HUD's strip, with a chase view 6 behind and
 /// 2.5 above the player's car (which stands still at z = 0 in lane 1).
 /// </summary>
+[Collection(Serial.NAME)]
 public sealed class OpponentPointerTests : IDisposable
 {
     private readonly PoliceScene _s = new(cruiseSpeed: 0f);

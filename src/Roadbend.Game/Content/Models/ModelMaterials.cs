@@ -17,7 +17,7 @@ public static class ModelMaterials
     public static Material World => LazyInitializer.EnsureInitialized(ref _world, static () => new Material(Shader.World, "World"));
 
     /// <summary>Added on top of the world at full strength: halos round flashing lights.</summary>
-    public static Material Glow => _glow ??= new Material(Shader.Additive, "Glow");
+    public static Material Glow => LazyInitializer.EnsureInitialized(ref _glow, static () => new Material(Shader.Additive, "Glow"));
 
     /// <summary>Added on top of the world: the soft cones under street lamps at night.</summary>
     public static Material LightCone => LazyInitializer.EnsureInitialized(ref _lightCone, static () =>

@@ -41,7 +41,7 @@ public sealed class PoliceCarModel
         WheelPositions = wheelPositions;
     }
 
-    public static PoliceCarModel Shared => _shared ??= Build();
+    public static PoliceCarModel Shared => LazyInitializer.EnsureInitialized(ref _shared, static () => Build());
 
     public Mesh Body { get; }
 

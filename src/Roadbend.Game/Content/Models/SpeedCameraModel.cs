@@ -25,10 +25,10 @@ public static class SpeedCameraModel
     private static Mesh? _lamp;
 
     /// <summary>Everything but the lamp.</summary>
-    public static Mesh Post => _post ??= BuildPost();
+    public static Mesh Post => LazyInitializer.EnsureInitialized(ref _post, static () => BuildPost());
 
     /// <summary>The lamp on top of the box, in the box's turn.</summary>
-    public static Mesh Lamp => _lamp ??= BuildLamp();
+    public static Mesh Lamp => LazyInitializer.EnsureInitialized(ref _lamp, static () => BuildLamp());
 
     /// <summary>Where the box hangs and how it is turned (toward the road), for the lamp and the box alike.</summary>
     private static Matrix4x4 BoxFrame => MeshBuilder.Trs(new Vector3(ARM_REACH, BOX_HEIGHT, 0f), new Vector3(0f, 18f, 0f), Vector3.One);
