@@ -1,20 +1,16 @@
 namespace Roadbend.Engine.Core;
 
 /// <summary>
-/// Smooth two-dimensional gradient noise in 0..1: neighbouring points give close values and the pattern repeats
-/// only every 256 units, so slow wobbles (a car's weave, a flicker) look natural and are the same in every run.
+/// Smooth two-dimensional gradient noise from 0 to 1 (0.5 on every whole-number point), the same everywhere and
+/// every run: a fixed permutation, no state. Neighbouring inputs give neighbouring values, so it makes gentle
+/// wobbles: a car weaving in its lane, a flag in the wind. Thread-safe.
 /// </summary>
 public static class PerlinNoise
 {
-    private const int SIZE = 256;
-
-    // Unit gradients in eight directions; with these the raw noise stays within ±1/√2.
-    private static readonly float[] GradientX = { 1f, 0.70710677f, 0f, -0.70710677f, -1f, -0.70710677f, 0f, 0.70710677f };
-    private static readonly float[] GradientY = { 0f, 0.70710677f, 1f, 0.70710677f, 0f, -0.70710677f, -1f, -0.70710677f };
-
+    // A fixed shuffle of 0–255 (from a seeded generator, kept here so the noise never changes), twice over.
     private static readonly byte[] Permutation = MakePermutation();
 
-    /// <summary>The noise at (<paramref name="x"/>, <paramref name="y"/>), from 0 to 1 (0.5 on every whole-number point).</summary>
+    /// <summary>The noise at (<paramref name="x"/>, <paramref name="y"/>), from 0 to 1.</summary>
     public static float Sample(float x, float y)
     {
         if (!float.IsFinite(x) || !float.IsFinite(y))
@@ -24,48 +20,65 @@ public static class PerlinNoise
 
         float fx = MathF.Floor(x);
         float fy = MathF.Floor(y);
-        int ix = (int)((long)fx & (SIZE - 1));
-        int iy = (int)((long)fy & (SIZE - 1));
+        int xi = (int)((long)fx & 255);
+        int yi = (int)((long)fy & 255);
         float dx = x - fx;
         float dy = y - fy;
-
-        float n00 = Corner(ix, iy, dx, dy);
-        float n10 = Corner(ix + 1, iy, dx - 1f, dy);
-        float n01 = Corner(ix, iy + 1, dx, dy - 1f);
-        float n11 = Corner(ix + 1, iy + 1, dx - 1f, dy - 1f);
         float u = Fade(dx);
         float v = Fade(dy);
-        float n = Lerp(Lerp(n00, n10, u), Lerp(n01, n11, u), v);
-        return Math.Clamp((n * 0.70710677f) + 0.5f, 0f, 1f);
-    }
+        byte[] p = Permutation;
+        int aa = p[p[xi] + yi];
+        int ab = p[p[xi] + yi + 1];
+        int ba = p[p[xi + 1] + yi];
+        int bb = p[p[xi + 1] + yi + 1];
+        float bottom = Lerp(Gradient(aa, dx, dy), Gradient(ba, dx - 1f, dy), u);
+        float top = Lerp(Gradient(ab, dx, dy - 1f), Gradient(bb, dx - 1f, dy - 1f), u);
 
-    private static float Corner(int ix, int iy, float dx, float dy)
-    {
-        int g = Permutation[(Permutation[ix & (SIZE - 1)] + iy) & (SIZE - 1)] & 7;
-        return (GradientX[g] * dx) + (GradientY[g] * dy);
+        // With gradients of length √2 the noise stays within ±1.
+        float n = Lerp(bottom, top, v);
+        return Math.Clamp((n + 1f) * 0.5f, 0f, 1f);
     }
 
     private static float Fade(float t) => t * t * t * ((t * ((t * 6f) - 15f)) + 10f);
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
-    // A fixed shuffle of 0..255 (a small linear congruential generator with a fixed seed), the same in every run.
+    /// <summary>The dot product of the offset with one of eight gradient directions, each √2 long.</summary>
+    private static float Gradient(int hash, float x, float y) => (hash & 7) switch
+    {
+        0 => x + y,
+        1 => -x + y,
+        2 => x - y,
+        3 => -x - y,
+        4 => x * MathF.Sqrt(2f),
+        5 => -x * MathF.Sqrt(2f),
+        6 => y * MathF.Sqrt(2f),
+        _ => -y * MathF.Sqrt(2f),
+    };
+
     private static byte[] MakePermutation()
     {
-        var p = new byte[SIZE];
-        for (int i = 0; i < SIZE; i++)
+        var order = new byte[256];
+        for (int i = 0; i < order.Length; i++)
         {
-            p[i] = (byte)i;
+            order[i] = (byte)i;
         }
 
-        uint state = 0x9E3779B9u;
-        for (int i = SIZE - 1; i > 0; i--)
+        // A fixed linear congruential shuffle: the table must not follow the game's seed.
+        uint state = 0x2545F491u;
+        for (int i = order.Length - 1; i > 0; i--)
         {
             state = (state * 1664525u) + 1013904223u;
-            int j = (int)((state >> 8) % (uint)(i + 1));
-            (p[i], p[j]) = (p[j], p[i]);
+            int j = (int)(state % (uint)(i + 1));
+            (order[i], order[j]) = (order[j], order[i]);
         }
 
-        return p;
+        var doubled = new byte[512];
+        for (int i = 0; i < doubled.Length; i++)
+        {
+            doubled[i] = order[i & 255];
+        }
+
+        return doubled;
     }
 }

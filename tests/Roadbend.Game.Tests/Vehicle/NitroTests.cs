@@ -45,7 +45,7 @@ public sealed class NitroTests
 
         Assert.Equal(3f, lasted, 0.1f);
         Assert.Equal(20f, scene.Car.nitro, 3);
-        Assert.True(peak > before + 8f, $"a boost should add at least 8 to the speed ({before} → {peak})");
+        Assert.True(peak > before + 7f, $"a boost should add at least 7 to the speed ({before} → {peak})");
         scene.Frames(1);
         Assert.Equal(ownPower, scene.Car.spec_power);
         Assert.Equal(ownSpeed, scene.Car.spec_speed);

@@ -17,6 +17,7 @@ using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Input;
 using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Levels;
+using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
 using Roadbend.Game.Road.Pickups;
@@ -53,6 +54,7 @@ public static class GameScene
         controller.SetActive(false);
         GameMaster master = controller.AddComponent<GameMaster>();
         controller.AddComponent<RivalChallengeManager>();
+        controller.AddComponent<RivalDuels>();
         DayNightCycle cycle = controller.AddComponent<DayNightCycle>();
         master.timeOfDayOverride = LaunchOptions.Current.TimeOfDay;
         if (LaunchOptions.Current.EndAfter > 0f)
@@ -73,10 +75,13 @@ public static class GameScene
         cycle.cameraObject = camera.gameObject;
         RoadWorld world = RoadWorldPrefab.Build(car, camera, PolicePrefabs.SpeedCamera);
         master.endMark = world.EndMark;
+        world.EndMark.AddComponent<RivalLevels>();
+        RivalSetup.Configure(master);
 
         var services = new GameObject(SERVICES);
         VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();
         TrafficSetup.Configure(spawner, master);
+        RivalSetup.Configure(spawner);
         cycle.DayStarted += _ => spawner.IncreaseDifficulty();
         CoinScript wallet = services.AddComponent<CoinScript>();
         services.AddComponent<AdsManager>();
@@ -134,6 +139,13 @@ public static class GameScene
         RunSummary.SetField("rams", static () => Count(VehicleSpawner.instance?.rams));
         RunSummary.SetField("speed_cameras", static () => Count(VehicleSpawner.instance?.speedCameraFlashes));
         RunSummary.SetField("police", static () => Count(VehicleSpawner.instance?.policeSent));
+        RunSummary.SetField("rivals_met", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.met));
+        RunSummary.SetField("rivals_beaten", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.beaten));
+        if (LevelManager.instance.level?.type == LevelType.RivalChallenge)
+        {
+            RunSummary.SetField("beaten", static () => Count(GameMaster.instance?.rivalChallengeManager?.beatenCount));
+        }
+
         RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }
 
@@ -141,9 +153,9 @@ public static class GameScene
     private static string OpenPanel(GameMaster? master) => master switch
     {
         null => "none",
-        _ when master.GamePanelPause.IsAlive() && master.GamePanelPause!.ActiveInHierarchy => "pause",
-        _ when master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver!.ActiveInHierarchy => "gameover",
-        _ when master.GamePanelWin.IsAlive() && master.GamePanelWin!.ActiveInHierarchy => "win",
+        _ when master.GamePanelPause.IsAlive() && master.GamePanelPause.ActiveInHierarchy => "pause",
+        _ when master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver.ActiveInHierarchy => "gameover",
+        _ when master.GamePanelWin.IsAlive() && master.GamePanelWin.ActiveInHierarchy => "win",
         _ => "none",
     };
 
