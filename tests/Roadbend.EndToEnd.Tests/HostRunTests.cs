@@ -8,14 +8,18 @@ public sealed class HostRunTests
     public void Headless_run_counts_its_frames_and_prints_the_summary()
     {
         string data = GameProcess.TempDataDir();
-        GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", data, "--seed", "1" });
+        // A server of the developer's own on the default address must not decide this test.
+        GameProcess.Result r = GameProcess.Run(new[]
+        {
+            "--headless", "--frames", "600", "--data-dir", data, "--seed", "1", "--leaderboard-url", GameProcess.ClosedLeaderboardUrl(),
+        });
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         Dictionary<string, string> s = r.Summary();
         Assert.Equal("600", s["frames"]);
         Assert.Equal("menu", s["scene"]);
         Assert.Equal("10", s["seconds"]);
         Assert.True(s.ContainsKey("mean_frame_ms") && s.ContainsKey("alloc_bytes_per_frame"));
-        Assert.DoesNotContain("[ERROR]", r.Output + r.Errors);
+        Assert.Empty(r.UnexpectedErrors());
         Assert.True(File.Exists(Path.Combine(data, "roadbend.log")));
     }
 

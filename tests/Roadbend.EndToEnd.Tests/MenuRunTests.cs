@@ -11,7 +11,7 @@ public sealed class MenuRunTests
         string data = GameProcess.TempDataDir();
         GameProcess.Result r = GameProcess.Run(new[]
         {
-            "--headless", "--seconds", "14", "--seed", "1", "--data-dir", data,
+            "--headless", "--seconds", "14", "--seed", "1", "--data-dir", data, "--leaderboard-url", GameProcess.ClosedLeaderboardUrl(),
             "--keys", "1.5:Space,2.4:Enter,3.2:Right,3.6:Right,4.4:Enter,5.5:Q,10:Escape,10.6:Right,11.2:Enter",
         });
 
@@ -19,7 +19,7 @@ public sealed class MenuRunTests
         Dictionary<string, string> s = r.Summary();
         Assert.Equal(("menu", "menu_modes", "1"), (s["scene"], s["page"], s["races"]));
         Assert.Contains("scene 'game' loaded", r.Output + r.Errors);
-        Assert.DoesNotContain("[ERROR]", r.Output + r.Errors);
+        Assert.Empty(r.UnexpectedErrors());
     }
 
     [Theory]
@@ -31,6 +31,7 @@ public sealed class MenuRunTests
         GameProcess.Result r = GameProcess.Run(new[]
         {
             "--headless", "--seconds", "4", "--data-dir", GameProcess.TempDataDir(), "--keys", keys,
+            "--leaderboard-url", GameProcess.ClosedLeaderboardUrl(),
         });
 
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);

@@ -12,14 +12,15 @@ public sealed class AudioListener : Behaviour
 {
     private AudioMixer? _mixer;
 
+    // The master volume belongs to the asynchronous flow that sets it (the game's main thread, or one test).
+    private static readonly AsyncLocal<float?> _volume = new();
+
     /// <summary>Master volume, 0 to 1, applied to every source.</summary>
     public static float volume
     {
-        get => _volume;
-        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => _volume.Value ?? 1f;
+        set => _volume.Value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
-
-    private static float _volume = 1f;
 
     protected override void OnEnable()
     {

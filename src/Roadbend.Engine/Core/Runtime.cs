@@ -5,12 +5,14 @@ using Roadbend.Engine.Timing;
 namespace Roadbend.Engine.Core;
 
 /// <summary>
-/// One running game: its objects, clock, routines, scenes and engine systems. Game code reaches it through
-/// <see cref="Current"/> (the engine is single-threaded; tests create a fresh runtime for each case).
+/// One running game: its objects, clock, routines, scenes, engine systems and services. Game code reaches it
+/// through <see cref="Current"/>: the runtime created (or made current) last in this asynchronous flow — the
+/// game's main thread and the work it starts, or one test — so tests running side by side each see their own.
+/// The engine itself is single-threaded.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    private static Runtime? _current;
+    private static readonly AsyncLocal<Runtime?> _current = new();
 
     private readonly List<GameObject> _roots = new();
     private readonly HookList _updates = new();
@@ -29,13 +31,13 @@ public sealed partial class Runtime : IDisposable
         Clock = new Clock();
         Scheduler = new Scheduler(Clock);
         Scenes = new SceneManager(this);
-        _current = this;
+        _current.Value = this;
     }
 
     /// <summary>The runtime that game code talks to.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("no game runtime is running");
+    public static Runtime Current => _current.Value ?? throw new InvalidOperationException("no game runtime is running");
 
-    public static bool HasCurrent => _current is not null && !_current._disposed;
+    public static bool HasCurrent => _current.Value is { _disposed: false };
 
     public Clock Clock { get; }
 
@@ -43,13 +45,16 @@ public sealed partial class Runtime : IDisposable
 
     public SceneManager Scenes { get; }
 
+    /// <summary>The single-instance services of this runtime (see <see cref="RuntimeServices"/>).</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Set when the game asked to quit; hosts stop after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
     internal IReadOnlyList<GameObject> Roots => _roots;
 
-    /// <summary>Makes this runtime the current one (tests that juggle two runtimes).</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this runtime the current one of this flow (tests that juggle two runtimes).</summary>
+    public void MakeCurrent() => _current.Value = this;
 
     /// <summary>Adds an engine system (physics, input, audio ...) that hooks into the frame.</summary>
     public T AddSystem<T>(T system)
@@ -102,6 +107,9 @@ public sealed partial class Runtime : IDisposable
             return;
         }
 
+        // Destruction hooks reach their own runtime's services even when another one is current.
+        Runtime? previous = _current.Value;
+        _current.Value = this;
         foreach (GameObject root in _roots.ToArray())
         {
             DestroyNow(root);
@@ -113,11 +121,9 @@ public sealed partial class Runtime : IDisposable
         }
 
         _systems.Clear();
+        Services.Clear();
         _disposed = true;
-        if (ReferenceEquals(_current, this))
-        {
-            _current = null;
-        }
+        _current.Value = ReferenceEquals(previous, this) ? null : previous;
     }
 
     internal void CallSafely(Behaviour b, Action<Behaviour> hook, string hookName)

@@ -7,27 +7,30 @@ namespace Roadbend.Engine.Hosting;
 /// The one line every run prints at its end for scripts:
 /// <c>summary: scene=… frames=… seconds=… mean_frame_ms=… alloc_bytes_per_frame=…</c>, the steady frames'
 /// times, rates and gen-2 collections (p50_frame_ms=, p99_frame_ms=, max_frame_ms=, fps_p50=, fps_1pct_low=,
-/// alloc_max_frame_bytes=, gc2=), then the fields the game registers (distance=, state=, ...).
+/// alloc_max_frame_bytes=, gc2=), then the fields the game registers (distance=, state=, ...). The fields belong to
+/// the asynchronous flow that registers them, so runs side by side in one process (tests) keep their own.
 /// </summary>
 public static class RunSummary
 {
-    private static readonly List<(string Key, Func<string> Value)> _fields = new();
+    private static readonly AsyncLocal<List<(string Key, Func<string> Value)>?> _fields = new();
+
+    private static List<(string Key, Func<string> Value)> Fields => _fields.Value ??= new();
 
     /// <summary>Adds or replaces a field; its value is read when the line is printed.</summary>
     public static void SetField(string key, Func<string> value)
     {
-        int i = _fields.FindIndex(f => f.Key == key);
+        int i = Fields.FindIndex(f => f.Key == key);
         if (i >= 0)
         {
-            _fields[i] = (key, value);
+            Fields[i] = (key, value);
         }
         else
         {
-            _fields.Add((key, value));
+            Fields.Add((key, value));
         }
     }
 
-    public static void ClearFields() => _fields.Clear();
+    public static void ClearFields() => Fields.Clear();
 
     public static string Format(string scene, FrameStats stats)
     {
@@ -37,7 +40,7 @@ public static class RunSummary
         sb.Append(CultureInfo.InvariantCulture, $"p50_frame_ms={stats.P50FrameMs:0.###} p99_frame_ms={stats.P99FrameMs:0.###} max_frame_ms={stats.MaxFrameMs:0.###} ");
         sb.Append(CultureInfo.InvariantCulture, $"fps_p50={stats.FpsP50:0.#} fps_1pct_low={stats.Fps1PctLow:0.#} ");
         sb.Append(CultureInfo.InvariantCulture, $"alloc_max_frame_bytes={stats.MaxFrameAllocBytes} gc2={stats.Gen2Collections}");
-        foreach ((string key, Func<string> value) in _fields)
+        foreach ((string key, Func<string> value) in Fields)
         {
             string v;
             try

@@ -3,10 +3,16 @@ using System.Reflection;
 
 namespace Roadbend.Engine.Platform;
 
-/// <summary>Application facts and actions: data folder, version, build kind, full screen, open an address, quit.</summary>
+/// <summary>
+/// Application facts and actions: data folder, version, build kind, full screen, open an address, quit. The data
+/// folder, the build kind and the full-screen flag belong to the asynchronous flow that set them (the game's main
+/// thread and the work it starts, or one test), so tests running side by side keep theirs apart.
+/// </summary>
 public static class Application
 {
-    private static string? _dataPath;
+    private static readonly AsyncLocal<string?> _dataPath = new();
+    private static readonly AsyncLocal<bool> _debugBuild = new();
+    private static readonly AsyncLocal<bool> _fullScreen = new();
 
     /// <summary>
     /// The persistent data folder: set by the host (--data-dir), else $XDG_DATA_HOME/roadbend, else
@@ -16,18 +22,23 @@ public static class Application
     {
         get
         {
-            if (_dataPath is null)
+            if (_dataPath.Value is not string path)
             {
-                _dataPath = DefaultDataPath();
-                Directory.CreateDirectory(_dataPath);
+                path = DefaultDataPath();
+                Directory.CreateDirectory(path);
+                _dataPath.Value = path;
             }
 
-            return _dataPath;
+            return path;
         }
     }
 
     /// <summary>Development build: saves go to the debug file and the test level is available.</summary>
-    public static bool isDebugBuild { get; set; }
+    public static bool isDebugBuild
+    {
+        get => _debugBuild.Value;
+        set => _debugBuild.Value = value;
+    }
 
     public static string version { get; } =
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
@@ -35,12 +46,12 @@ public static class Application
     /// <summary>The window covers the screen; the host applies changes.</summary>
     public static bool fullScreen
     {
-        get => _fullScreen;
+        get => _fullScreen.Value;
         set
         {
-            if (_fullScreen != value)
+            if (_fullScreen.Value != value)
             {
-                _fullScreen = value;
+                _fullScreen.Value = value;
                 FullScreenChanged?.Invoke(value);
             }
         }
@@ -55,12 +66,11 @@ public static class Application
     /// <summary>What "quit" does; the host installs its own.</summary>
     public static Action QuitHandler { get; set; } = static () => { };
 
-    private static bool _fullScreen;
-
     public static void SetDataPath(string path)
     {
-        _dataPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(_dataPath);
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(full);
+        _dataPath.Value = full;
     }
 
     /// <summary>Opens an address with the system's handler; only http and https addresses are accepted.</summary>

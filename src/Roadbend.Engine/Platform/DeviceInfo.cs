@@ -7,6 +7,7 @@ namespace Roadbend.Engine.Platform;
 /// <summary>Facts about the machine: a stable anonymous id, its name and model, the system language.</summary>
 public static class DeviceInfo
 {
+    private static readonly AsyncLocal<string?> _overrideLanguage = new();
     private static string? _id;
 
     /// <summary>
@@ -35,8 +36,12 @@ public static class DeviceInfo
         }
     }
 
-    /// <summary>Replaces the system language (tests, the --language switch).</summary>
-    public static string? OverrideLanguage { get; set; }
+    /// <summary>Replaces the system language (tests, the --language switch) in the flow that sets it.</summary>
+    public static string? OverrideLanguage
+    {
+        get => _overrideLanguage.Value;
+        set => _overrideLanguage.Value = value;
+    }
 
     private static string LoadOrCreateId()
     {

@@ -18,12 +18,21 @@ public enum LogLevel
 public static class Log
 {
     private static readonly object _gate = new();
+    private static readonly AsyncLocal<Action<LogLevel, string>?> _listeners = new();
     private static TextWriter? _file;
     private static string _filePath = string.Empty;
     private static TextWriter _console = Console.Error;
 
-    /// <summary>Raised for every line, on the calling thread; tests use it to watch for errors.</summary>
-    public static event Action<LogLevel, string>? LineWritten;
+    /// <summary>
+    /// Raised for every line, on the calling thread, to the listeners of the asynchronous flow that writes it (the
+    /// game's main thread and the work it starts, or one test): tests use it to watch for errors, and see only their
+    /// own while others run beside them.
+    /// </summary>
+    public static event Action<LogLevel, string>? LineWritten
+    {
+        add => _listeners.Value += value;
+        remove => _listeners.Value -= value;
+    }
 
     /// <summary>Counts of lines written per level since start (or the last <see cref="ResetCounts"/>).</summary>
     public static int ErrorCount { get; private set; }
@@ -119,7 +128,7 @@ public static class Log
             ToFile(line);
         }
 
-        LineWritten?.Invoke(level, message);
+        _listeners.Value?.Invoke(level, message);
     }
 
     private static void ToFile(string line)

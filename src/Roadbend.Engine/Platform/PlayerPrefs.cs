@@ -5,16 +5,15 @@ namespace Roadbend.Engine.Platform;
 
 /// <summary>
 /// The platform's persistent settings store ("prefs.json" in the data folder, apart from the save file): string
-/// values by key. Changes stay in memory until <see cref="Save"/>.
+/// values by key. Changes stay in memory until <see cref="Save"/>. What is in memory belongs to the asynchronous
+/// flow that reads it (the game's main thread and the work it starts, or one test), like the data folder.
 /// </summary>
 public static class PlayerPrefs
 {
     public const string FILE_NAME = "prefs.json";
     public const string BROKEN_SUFFIX = ".broken-";
 
-    private static Dictionary<string, string>? _values;
-    private static string? _loadedFrom;
-    private static bool _writeBlocked;
+    private static readonly AsyncLocal<Loaded?> _loaded = new();
 
     public static string GetString(string key, string defaultValue = "")
     {
@@ -31,7 +30,7 @@ public static class PlayerPrefs
     {
         string path = FilePath;
         _ = Values;
-        if (_writeBlocked)
+        if (State.WriteBlocked)
         {
             Log.Error($"settings not written: {path} could not be kept aside and would be lost");
             return;
@@ -50,9 +49,9 @@ public static class PlayerPrefs
     /// <summary>Forgets what is in memory so the next read loads the file again (data folder changed, tests).</summary>
     public static void Reset()
     {
-        _values = null;
-        _loadedFrom = null;
-        _writeBlocked = false;
+        State.Values = null;
+        State.From = null;
+        State.WriteBlocked = false;
     }
 
     private static string FilePath => Path.Combine(Application.persistentDataPath, FILE_NAME);
@@ -62,16 +61,16 @@ public static class PlayerPrefs
         get
         {
             string path = FilePath;
-            if (_values is not null && _loadedFrom == path)
+            if (State.Values is not null && State.From == path)
             {
-                return _values;
+                return State.Values;
             }
 
             // Marked loaded only after the read: a read that failed half way is tried again, not written over.
             Dictionary<string, string> values = Read(path, out bool kept);
-            _values = values;
-            _writeBlocked = !kept;
-            _loadedFrom = path;
+            State.Values = values;
+            State.WriteBlocked = !kept;
+            State.From = path;
             return values;
         }
     }
@@ -165,5 +164,16 @@ public static class PlayerPrefs
             Log.Error($"settings file {path} {what}; it could not be kept aside ({e.Message}), so settings are not written");
             return false;
         }
+    }
+
+    private static Loaded State => _loaded.Value ??= new Loaded();
+
+    private sealed class Loaded
+    {
+        public Dictionary<string, string>? Values { get; set; }
+
+        public string? From { get; set; }
+
+        public bool WriteBlocked { get; set; }
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Roadbend.Engine.Core;
 
 namespace Roadbend.Engine.Rendering;
 
 /// <summary>
 /// Spare vertex and index arrays of merged meshes that were released (the batches of road chunks left behind),
 /// lent again to the next merge that needs the same length. Merges ask for lengths in a few size classes
-/// (<see cref="SizeClass"/>), so a new chunk nearly always finds arrays an old one gave back. Main thread only.
+/// (<see cref="SizeClass"/>), so a new chunk nearly always finds arrays an old one gave back. The spares belong to
+/// the current runtime (its <see cref="RenderWorld"/>), so one game never inherits another's. Main thread only.
 /// Beyond <see cref="MAX_POOLED_BYTES"/> a returned array is left to the collector.
 /// </summary>
 internal static class MeshArrayPool
@@ -19,11 +21,10 @@ internal static class MeshArrayPool
     /// <summary>Most spare mesh objects kept.</summary>
     private const int MAX_SPARE_MESHES = 256;
 
-    private static readonly Stack<Mesh> _spareMeshes = new();
-    private static long _pooledBytes;
+    /// <summary>Bytes held in the current runtime's spare arrays now.</summary>
+    public static long PooledBytes => Current.PooledBytes;
 
-    /// <summary>Bytes held in spare arrays now.</summary>
-    public static long PooledBytes => _pooledBytes;
+    private static Shelves Current => RenderWorld.Current.MergePool;
 
     /// <summary>
     /// The length a merge of <paramref name="count"/> elements asks for: the count itself up to
@@ -55,11 +56,13 @@ internal static class MeshArrayPool
             longest = first * unit;
         }
 
+        Shelves shelves = Current;
+        Dictionary<int, Stack<T[]>> byLength = shelves.Of<T>();
         for (int c = first; c > 0 && (c == first || c * unit <= longest); c = SizeClass(c + 1))
         {
-            if (Spares<T>.ByLength.TryGetValue(c * unit, out Stack<T[]>? stack) && stack.Count > 0)
+            if (byLength.TryGetValue(c * unit, out Stack<T[]>? stack) && stack.Count > 0)
             {
-                _pooledBytes -= Bytes<T>(c * unit);
+                shelves.PooledBytes -= Bytes<T>(c * unit);
                 return stack.Pop();
             }
         }
@@ -75,9 +78,10 @@ internal static class MeshArrayPool
             return Array.Empty<T>();
         }
 
-        if (Spares<T>.ByLength.TryGetValue(length, out Stack<T[]>? stack) && stack.Count > 0)
+        Shelves shelves = Current;
+        if (shelves.Of<T>().TryGetValue(length, out Stack<T[]>? stack) && stack.Count > 0)
         {
-            _pooledBytes -= Bytes<T>(length);
+            shelves.PooledBytes -= Bytes<T>(length);
             return stack.Pop();
         }
 
@@ -86,27 +90,30 @@ internal static class MeshArrayPool
 
     public static void Return<T>(T[] array)
     {
-        if (array.Length == 0 || _pooledBytes + Bytes<T>(array.Length) > MAX_POOLED_BYTES)
+        Shelves shelves = Current;
+        if (array.Length == 0 || shelves.PooledBytes + Bytes<T>(array.Length) > MAX_POOLED_BYTES)
         {
             return;
         }
 
-        if (!Spares<T>.ByLength.TryGetValue(array.Length, out Stack<T[]>? stack))
+        Dictionary<int, Stack<T[]>> byLength = shelves.Of<T>();
+        if (!byLength.TryGetValue(array.Length, out Stack<T[]>? stack))
         {
             stack = new Stack<T[]>();
-            Spares<T>.ByLength.Add(array.Length, stack);
+            byLength.Add(array.Length, stack);
         }
 
         stack.Push(array);
-        _pooledBytes += Bytes<T>(array.Length);
+        shelves.PooledBytes += Bytes<T>(array.Length);
     }
 
     /// <summary>An emptied merged mesh given back earlier, or a new one.</summary>
     public static Mesh RentMesh(string name)
     {
-        while (_spareMeshes.Count > 0)
+        Stack<Mesh> spare = Current.SpareMeshes;
+        while (spare.Count > 0)
         {
-            Mesh m = _spareMeshes.Pop();
+            Mesh m = spare.Pop();
             if (string.Equals(m.Name, name, StringComparison.Ordinal))
             {
                 return m;
@@ -119,28 +126,49 @@ internal static class MeshArrayPool
     /// <summary>Keeps a merged mesh that nothing draws any more (its pooled arrays already given back).</summary>
     public static void ReturnMesh(Mesh mesh)
     {
-        if (!mesh.HasPooledArrays && _spareMeshes.Count < MAX_SPARE_MESHES)
+        Stack<Mesh> spare = Current.SpareMeshes;
+        if (!mesh.HasPooledArrays && spare.Count < MAX_SPARE_MESHES)
         {
-            _spareMeshes.Push(mesh);
+            spare.Push(mesh);
         }
     }
 
-    /// <summary>Drops every spare array and mesh (tests).</summary>
+    /// <summary>Drops every spare array and mesh of the current runtime, if one is running (tests).</summary>
     public static void Clear()
     {
-        _spareMeshes.Clear();
-        Spares<Vector3>.ByLength.Clear();
-        Spares<Vector2>.ByLength.Clear();
-        Spares<Color>.ByLength.Clear();
-        Spares<float>.ByLength.Clear();
-        Spares<int>.ByLength.Clear();
-        _pooledBytes = 0;
+        if (Runtime.HasCurrent)
+        {
+            Current.Clear();
+        }
     }
 
     private static long Bytes<T>(int length) => (long)Unsafe.SizeOf<T>() * length;
 
-    private static class Spares<T>
+    /// <summary>The spares of one runtime: arrays by element type and length, and emptied meshes.</summary>
+    internal sealed class Shelves
     {
-        public static readonly Dictionary<int, Stack<T[]>> ByLength = new();
+        private readonly Dictionary<Type, object> _byType = new();
+
+        public Stack<Mesh> SpareMeshes { get; } = new();
+
+        public long PooledBytes { get; set; }
+
+        public Dictionary<int, Stack<T[]>> Of<T>()
+        {
+            if (!_byType.TryGetValue(typeof(T), out object? shelf))
+            {
+                shelf = new Dictionary<int, Stack<T[]>>();
+                _byType.Add(typeof(T), shelf);
+            }
+
+            return (Dictionary<int, Stack<T[]>>)shelf;
+        }
+
+        public void Clear()
+        {
+            SpareMeshes.Clear();
+            _byType.Clear();
+            PooledBytes = 0;
+        }
     }
 }

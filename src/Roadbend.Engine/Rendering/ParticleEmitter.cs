@@ -13,7 +13,6 @@ namespace Roadbend.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
-    private static uint _seedCounter = 0x9E3779B9u;
 
     /// <summary>Pool size: never more live particles than this.</summary>
     public int maxParticles = 64;
@@ -80,8 +79,8 @@ public sealed class ParticleEmitter : Behaviour
 
     public ParticleEmitter()
     {
-        _seedCounter = (_seedCounter * 747796405u) + 2891336453u;
-        _rng = _seedCounter | 1u;
+        // Seeds follow the order emitters are made in their own runtime, so a replayed run sprays the same.
+        _rng = (Runtime.HasCurrent ? RenderWorld.Current.NextParticleSeed() : RenderWorld.FIRST_PARTICLE_SEED) | 1u;
     }
 
     /// <summary>Emitting new particles at the rate.</summary>

@@ -12,12 +12,16 @@ namespace Roadbend.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld : EngineSystem
 {
+    internal const uint FIRST_PARTICLE_SEED = 0x9E3779B9u;
+
+    private uint _particleSeed = FIRST_PARTICLE_SEED;
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<PostProcessVolume> _volumes = new();
     private readonly List<LineRenderer> _lines = new();
+    private int _lastStableId;
 
     /// <summary>Global floats ("_CurvatureBend", "_LightupThreshold", ...).</summary>
     internal Dictionary<string, float> GlobalFloats { get; } = new(StringComparer.Ordinal);
@@ -32,6 +36,19 @@ public sealed class RenderWorld : EngineSystem
 
     /// <summary>Counts culling passes; a renderer seen by the latest pass is visible.</summary>
     internal int CullPass { get; set; }
+
+    /// <summary>Spare arrays and meshes of this runtime's static batches (<see cref="MeshArrayPool"/>).</summary>
+    internal MeshArrayPool.Shelves MergePool { get; } = new();
+
+    /// <summary>The drawing copies this runtime's static batches share (<see cref="BatchMaterials"/>).</summary>
+    internal List<Material> BatchMaterialCopies { get; } = new();
+
+    /// <summary>The next particle emitter's random seed, in the order this runtime makes them.</summary>
+    internal uint NextParticleSeed()
+    {
+        _particleSeed = (_particleSeed * 747796405u) + 2891336453u;
+        return _particleSeed;
+    }
 
     /// <summary>The render world of the current runtime (made on first use).</summary>
     public static RenderWorld Current => Of(Runtime.Current);
@@ -85,6 +102,11 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Add(MeshRenderer r)
     {
+        if (r.StableId == 0)
+        {
+            r.StableId = ++_lastStableId;
+        }
+
         r.RegistryIndex = _renderers.Count;
         _renderers.Add(r);
     }

@@ -17,13 +17,18 @@ public sealed class StaticBatch : Behaviour
 {
     public const string BATCH_OBJECT_NAME = "StaticBatch";
 
-    // Scratch shared by every build (main thread, one build at a time): kept between builds so they allocate nothing.
-    private static readonly List<MeshRenderer> _found = new();
-    private static readonly List<Group> _groups = new();
+    // Scratch shared by every build on a thread (one build at a time; the game builds on its main thread, tests side
+    // by side on theirs): kept between builds so they allocate nothing.
+    [ThreadStatic]
+    private static List<MeshRenderer>? _found;
+    [ThreadStatic]
+    private static List<Group>? _groups;
+    [ThreadStatic]
     private static int _groupCount;
 
-    // The piece lists of destroyed batches, lent to new ones (a chunk has a few hundred pieces).
-    private static readonly Stack<Pieces> _sparePieces = new();
+    // The piece lists of destroyed batches, lent to new ones on the same thread (a chunk has a few hundred pieces).
+    [ThreadStatic]
+    private static Stack<Pieces>? _sparePieces;
 
     private Pieces? _pieces;
     private readonly List<MeshRenderer> _outputs = new();
@@ -40,6 +45,12 @@ public sealed class StaticBatch : Behaviour
     /// <summary>The renderers that draw the merged meshes.</summary>
     public IReadOnlyList<MeshRenderer> Outputs => _outputs;
 
+    private static List<MeshRenderer> Found => _found ??= new List<MeshRenderer>();
+
+    private static List<Group> Groups => _groups ??= new List<Group>();
+
+    private static Stack<Pieces> SparePieces => _sparePieces ??= new Stack<Pieces>();
+
     /// <summary>Builds the batch of everything under <paramref name="root"/> now and returns it.</summary>
     public static StaticBatch Combine(GameObject root)
     {
@@ -53,11 +64,11 @@ public sealed class StaticBatch : Behaviour
     {
         Release();
         _built = true;
-        _found.Clear();
-        gameObject.GetComponentsInChildren(_found);
-        _pieces ??= _sparePieces.Count > 0 ? _sparePieces.Pop() : new Pieces();
-        _pieces.EnsureCapacity(_found.Count);
-        foreach (MeshRenderer r in _found)
+        Found.Clear();
+        gameObject.GetComponentsInChildren(Found);
+        _pieces ??= SparePieces.Count > 0 ? SparePieces.Pop() : new Pieces();
+        _pieces.EnsureCapacity(Found.Count);
+        foreach (MeshRenderer r in Found)
         {
             if (r.Batch is null && r.mesh is not null && r.sharedMaterial is not null && !IsOutput(r) && r.enabled)
             {
@@ -66,7 +77,7 @@ public sealed class StaticBatch : Behaviour
             }
         }
 
-        _found.Clear();
+        Found.Clear();
         Rebuild();
     }
 
@@ -146,7 +157,7 @@ public sealed class StaticBatch : Behaviour
         if (_pieces is not null)
         {
             Release();
-            _sparePieces.Push(_pieces);
+            SparePieces.Push(_pieces);
             _pieces = null;
         }
     }
@@ -206,7 +217,7 @@ public sealed class StaticBatch : Behaviour
 
         for (int g = 0; g < _groupCount; g++)
         {
-            Group group = _groups[g];
+            Group group = Groups[g];
             MeshRenderer output = g < _outputs.Count ? _outputs[g] : NewOutput();
             Mesh mesh = output.mesh ?? MeshArrayPool.RentMesh(BATCH_OBJECT_NAME);
             MeshCombiner.CombineIntoPooled(mesh, CollectionsMarshal.AsSpan(group.Parts));
@@ -233,7 +244,7 @@ public sealed class StaticBatch : Behaviour
     {
         for (int g = 0; g < _groupCount; g++)
         {
-            Group group = _groups[g];
+            Group group = Groups[g];
             if (group.Material!.BatchesWith(material) && group.Vertices + vertices <= MeshCombiner.MAX_VERTICES)
             {
                 group.Vertices += vertices;
@@ -241,12 +252,12 @@ public sealed class StaticBatch : Behaviour
             }
         }
 
-        if (_groupCount == _groups.Count)
+        if (_groupCount == Groups.Count)
         {
-            _groups.Add(new Group());
+            Groups.Add(new Group());
         }
 
-        Group fresh = _groups[_groupCount++];
+        Group fresh = Groups[_groupCount++];
         fresh.Material = material;
         fresh.Vertices = vertices;
         return fresh;

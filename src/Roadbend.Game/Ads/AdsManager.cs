@@ -15,7 +15,11 @@ public sealed class AdsManager : Behaviour
     public const float MIN_TIME_BETWEEN_ADS = 60f;
     public const string LOG_TAG = "[Quillo]";
 
-    private static AdsManager? _instance;
+    private static AdsManager? Registered
+    {
+        get => RuntimeServices.Get<AdsManager>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Advertising on. Off in this build: there is no SDK to show anything.</summary>
     public bool enableAds;
@@ -24,7 +28,7 @@ public sealed class AdsManager : Behaviour
     public double lastAdTime = double.NegativeInfinity;
 
     /// <summary>The registered manager (the last one created), or null when none lives.</summary>
-    public static AdsManager? instance => _instance.IsAlive() ? _instance : null;
+    public static AdsManager? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Ads are on and the last interstitial is at least a minute ago.</summary>
     public bool CanShowAd() => enableAds && Time.unscaledTime - lastAdTime >= MIN_TIME_BETWEEN_ADS;
@@ -55,5 +59,5 @@ public sealed class AdsManager : Behaviour
 
     public void HideBanner() => Log.Info($"{LOG_TAG} Cannot hide banner - ads disabled or banner view is null");
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Registered = this;
 }

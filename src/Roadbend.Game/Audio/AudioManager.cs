@@ -26,7 +26,11 @@ public sealed partial class AudioManager : Behaviour
     /// <summary>Seconds of fade-out before a delayed cassette change.</summary>
     public const float SWITCH_DELAY = 1f;
 
-    private static AudioManager? _instance;
+    private static AudioManager? Registered
+    {
+        get => RuntimeServices.Get<AudioManager>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Music enabled (the "Music" setting, read at start and on every change).</summary>
     public bool isMusicOn;
@@ -75,7 +79,7 @@ public sealed partial class AudioManager : Behaviour
     private bool _warnedNoMusicSource;
 
     /// <summary>The current scene's manager; null when none lives.</summary>
-    public static AudioManager? instance => _instance.IsAlive() ? _instance : null;
+    public static AudioManager? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>"title - author" of the current song, or <see cref="NO_CASSETTE"/>. Does not allocate.</summary>
     public string currentSongName => _currentSongName;
@@ -93,13 +97,13 @@ public sealed partial class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
     protected override void Start()
@@ -117,9 +121,9 @@ public sealed partial class AudioManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Registered, this))
         {
-            _instance = null;
+            Registered = null;
         }
 
         if (MusicAudioSource.IsAlive())

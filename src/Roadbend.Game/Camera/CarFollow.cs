@@ -29,7 +29,11 @@ public sealed class CarFollow : Behaviour, IChaseCamera
     public const float DAMAGE_SHAKE_DECAY = 0.2f;
     public const float DRIFT_SHAKE = 0.01f;
 
-    private static CarFollow? _instance;
+    private static CarFollow? Registered
+    {
+        get => RuntimeServices.Get<CarFollow>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>The car followed.</summary>
     public Transform? target;
@@ -69,7 +73,7 @@ public sealed class CarFollow : Behaviour, IChaseCamera
     private float _fovChangeSpeed;
 
     /// <summary>The registered chase camera, or null when none lives.</summary>
-    public static CarFollow? instance => _instance.IsAlive() ? _instance : null;
+    public static CarFollow? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>The resting field of view (the camera's on the first frame).</summary>
     public float baseFov => _baseFov;
@@ -147,13 +151,13 @@ public sealed class CarFollow : Behaviour, IChaseCamera
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
         VehicleLinks.camera = this;
     }
 

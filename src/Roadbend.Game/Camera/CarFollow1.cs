@@ -15,7 +15,11 @@ public sealed class CarFollow1 : Behaviour
 {
     public const string DUPLICATE_WARNING = "COGLIONE METTI A POSTO";
 
-    private static CarFollow1? _instance;
+    private static CarFollow1? Registered
+    {
+        get => RuntimeServices.Get<CarFollow1>();
+        set => RuntimeServices.Set(value);
+    }
 
     public Transform? target;
 
@@ -36,7 +40,7 @@ public sealed class CarFollow1 : Behaviour
     private Quaternion _originRotation = Quaternion.Identity;
 
     /// <summary>The registered camera, or null when none lives.</summary>
-    public static CarFollow1? instance => _instance.IsAlive() ? _instance : null;
+    public static CarFollow1? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>The setting in use (third person from the first frame on).</summary>
     public CameraSettings? currentSetting => _currentSetting;
@@ -62,13 +66,13 @@ public sealed class CarFollow1 : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
     protected override void Start()

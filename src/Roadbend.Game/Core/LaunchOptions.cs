@@ -3,8 +3,18 @@ namespace Roadbend.Game.Core;
 /// <summary>What the command line asked of this run. The game reads it at boot and when a race starts.</summary>
 public sealed class LaunchOptions
 {
-    /// <summary>The options of the running game (defaults until the host sets them).</summary>
-    public static LaunchOptions Current { get; set; } = new();
+    private static readonly AsyncLocal<LaunchOptions?> _current = new();
+
+    /// <summary>
+    /// The options of the running game (defaults until the host sets them). They belong to the asynchronous flow
+    /// that set them — the game's main thread and the work it starts, or one test — as the runtime does, and are set
+    /// before the runtime is made.
+    /// </summary>
+    public static LaunchOptions Current
+    {
+        get => _current.Value ??= new LaunchOptions();
+        set => _current.Value = value;
+    }
 
     public bool Headless { get; set; }
 

@@ -13,7 +13,12 @@ namespace Roadbend.Game.Core;
 public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>, new()
 {
-    private static T? _instance;
+    // The registered instance lives in the current runtime's services, so every runtime has its own.
+    private static T? Registered
+    {
+        get => RuntimeServices.Get<T>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Leave the instance to die with its scene (race-only singletons set this).</summary>
     public bool destroyOnLoad;
@@ -23,28 +28,28 @@ public abstract class Singleton<T> : Behaviour
     {
         get
         {
-            if (_instance.IsAlive())
+            if (Registered.IsAlive())
             {
-                return _instance!;
+                return Registered!;
             }
 
             T? found = GameObject.FindObjectOfType<T>();
             if (found is not null)
             {
-                _instance = found;
+                Registered = found;
                 return found;
             }
 
             // Adding the component runs its creation step at once, which registers it.
             var go = new GameObject(typeof(T).Name);
             T created = go.AddComponent<T>();
-            _instance = created;
+            Registered = created;
             return created;
         }
     }
 
     /// <summary>True when this component is the registered instance (false on a duplicate about to go away).</summary>
-    protected bool IsInstance => ReferenceEquals(_instance, this);
+    protected bool IsInstance => ReferenceEquals(Registered, this);
 
     /// <summary>
     /// The creation step. Subclasses that override it call it first and skip their own set-up when
@@ -54,13 +59,13 @@ public abstract class Singleton<T> : Behaviour
     {
         // The accessor may have registered this very object from the scene before its creation step ran:
         // that is not a duplicate.
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Destroy(gameObject);
             return;
         }
 
-        _instance = (T)this;
+        Registered = (T)this;
         if (!destroyOnLoad)
         {
             DontDestroyOnLoad(gameObject);

@@ -13,8 +13,6 @@ public sealed class InputButtonProxy : Behaviour
 {
     public const string TRANSITION_PATH = "/Canvas/transition";
 
-    private static GameObject? _transition;
-
     /// <summary>Which input action presses the button.</summary>
     public InputAction action = InputAction.MenuLeft;
 
@@ -126,15 +124,8 @@ public sealed class InputButtonProxy : Behaviour
         }
     }
 
-    private static bool TransitionShowing()
-    {
-        if (!_transition.IsAlive())
-        {
-            _transition = GameObject.Find(TRANSITION_PATH);
-        }
-
-        return _transition.IsAlive() && _transition!.ActiveInHierarchy;
-    }
+    // The path look-up allocates nothing; a cached object would have to follow scene loads and runtimes.
+    private static bool TransitionShowing() => GameObject.Find(TRANSITION_PATH) is { ActiveInHierarchy: true };
 
     private void RefreshPrompt(PlayerInputManager manager)
     {

@@ -23,7 +23,11 @@ public sealed partial class LeaderboardManager : Behaviour
     public const int MAX_PLAYER_ID_LENGTH = 64;
     public const int MAX_PLAYER_NAME_LENGTH = 50;
 
-    private static LeaderboardManager? _instance;
+    private static LeaderboardManager? Registered
+    {
+        get => RuntimeServices.Get<LeaderboardManager>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Base address of every request, ending in "/leaderboard.php".</summary>
     public string apiUrl = DEFAULT_API_URL;
@@ -38,7 +42,7 @@ public sealed partial class LeaderboardManager : Behaviour
     public bool logApiCalls = true;
 
     /// <summary>The single live client, or null.</summary>
-    public static LeaderboardManager? Instance => _instance.IsAlive() ? _instance : null;
+    public static LeaderboardManager? Instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Asks the server to prepare its storage. Nothing in the game calls it.</summary>
     public void SetupDatabase() => StartCoroutine(SetupDatabaseTask());
@@ -74,13 +78,13 @@ public sealed partial class LeaderboardManager : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Destroy(gameObject);
             return;
         }
 
-        _instance = this;
+        Registered = this;
         DontDestroyOnLoad(gameObject);
     }
 

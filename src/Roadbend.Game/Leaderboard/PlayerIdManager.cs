@@ -20,13 +20,17 @@ public sealed class PlayerIdManager : Behaviour
     public const int DEFAULT_NAME_MIN = 1000;
     public const int DEFAULT_NAME_MAX = 9999;
 
-    private static PlayerIdManager? _instance;
+    private static PlayerIdManager? Registered
+    {
+        get => RuntimeServices.Get<PlayerIdManager>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>The single live instance, or null before one was created.</summary>
     public static PlayerIdManager? Instance
     {
-        get => _instance.IsAlive() ? _instance : null;
-        private set => _instance = value;
+        get => Registered.IsAlive() ? Registered : null;
+        private set => Registered = value;
     }
 
     public string PlayerId { get; private set; } = string.Empty;

@@ -11,7 +11,7 @@ public static partial class LocalizationConsts
     private static string[]? _all;
 
     /// <summary>Every key declared in the groups below, each once, in declaration order of its group.</summary>
-    public static IReadOnlyList<string> AllKeys => _all ??= CollectKeys();
+    public static IReadOnlyList<string> AllKeys => LazyInitializer.EnsureInitialized(ref _all, static () => CollectKeys());
 
     public static class Menu
     {

@@ -19,7 +19,7 @@ public static partial class StringTables
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "assets", "lang");
 
     /// <summary>The shipped languages, read and checked once per process.</summary>
-    public static LanguageEntry[] Shipped => _shipped ??= LoadFolder(ShippedFolder, SystemLanguage.English);
+    public static LanguageEntry[] Shipped => LazyInitializer.EnsureInitialized(ref _shipped, static () => LoadFolder(ShippedFolder, SystemLanguage.English));
 
     /// <summary>The codes of the shipped languages ("en", "it", ...): their table files' names without ".json".</summary>
     public static string[] ShippedCodes() => !Directory.Exists(ShippedFolder) ? [] :

@@ -16,7 +16,7 @@ public static class ButtonPromptSprites
     private static ButtonPromptSet[]? _sets;
 
     /// <summary>One prompt set for pads (shown as Xbox buttons) and one for keyboard and mouse.</summary>
-    public static ButtonPromptSet[] DefaultSets() => _sets ??= new[] { PadSet(), KeyboardSet() };
+    public static ButtonPromptSet[] DefaultSets() => LazyInitializer.EnsureInitialized(ref _sets, static () => new[] { PadSet(), KeyboardSet() });
 
     private static ButtonPromptSet PadSet() => new()
     {

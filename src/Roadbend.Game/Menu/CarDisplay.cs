@@ -19,7 +19,11 @@ public sealed class CarDisplay : Behaviour
     public const string SHADOW = "Shadow";
     public const string LOCKED_NAME = "???";
 
-    private static CarDisplay? _instance;
+    private static CarDisplay? Registered
+    {
+        get => RuntimeServices.Get<CarDisplay>();
+        set => RuntimeServices.Set(value);
+    }
 
     public Skins CarSkins = SkinCatalog.Shipped;
 
@@ -50,7 +54,7 @@ public sealed class CarDisplay : Behaviour
     public GameObject? pageAfterChoosing;
 
     /// <summary>The first display created, or null.</summary>
-    public static CarDisplay? instance => _instance.IsAlive() ? _instance : null;
+    public static CarDisplay? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>The skin shown can be raced.</summary>
     public bool HasCurrentSkin() => CarSkins.IsUnlocked(CurrentSkin);
@@ -143,9 +147,9 @@ public sealed class CarDisplay : Behaviour
 
     protected override void Awake()
     {
-        if (!_instance.IsAlive())
+        if (!Registered.IsAlive())
         {
-            _instance = this;
+            Registered = this;
         }
     }
 
@@ -157,9 +161,9 @@ public sealed class CarDisplay : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Registered, this))
         {
-            _instance = null;
+            Registered = null;
         }
     }
 

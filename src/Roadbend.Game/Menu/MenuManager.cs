@@ -30,7 +30,11 @@ public sealed partial class MenuManager : Behaviour
     /// <summary>Seconds the title screen shows before its press-start button appears.</summary>
     public const float PRESS_START_DELAY = 1f;
 
-    private static MenuManager? _instance;
+    private static MenuManager? Registered
+    {
+        get => RuntimeServices.Get<MenuManager>();
+        set => RuntimeServices.Set(value);
+    }
     private PlayerInput? _playerInput;
     private bool _isLoadingGameScene;
     private float _secondsPassed;
@@ -65,7 +69,7 @@ public sealed partial class MenuManager : Behaviour
     public string communityInviteUrl = FrontEndLinks.COMMUNITY_INVITE;
 
     /// <summary>The current menu manager, or null.</summary>
-    public static MenuManager? instance => _instance.IsAlive() ? _instance : null;
+    public static MenuManager? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>A race is loading; stays true until the menu scene is replaced.</summary>
     public bool isLoadingGameScene => _isLoadingGameScene;
@@ -149,13 +153,13 @@ public sealed partial class MenuManager : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
         }
         else
         {
-            _instance = this;
+            Registered = this;
         }
 
         _playerInput?.Dispose();
@@ -202,9 +206,9 @@ public sealed partial class MenuManager : Behaviour
     {
         _playerInput?.Dispose();
         _playerInput = null;
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Registered, this))
         {
-            _instance = null;
+            Registered = null;
         }
     }
 

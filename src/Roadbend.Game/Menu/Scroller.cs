@@ -18,7 +18,11 @@ public sealed class Scroller : Behaviour, IBannerScroller
     public const string DUPLICATE_WARNING = "COGLIONE METTI A POSTO";
     public const string DIALOGUE_STATE = "DialogueAnimation";
 
-    private static Scroller? _instance;
+    private static Scroller? Registered
+    {
+        get => RuntimeServices.Get<Scroller>();
+        set => RuntimeServices.Set(value);
+    }
 
     private readonly List<DialogueTyping> _typing = new();
     private readonly Stack<DialogueTyping> _spare = new();
@@ -42,7 +46,7 @@ public sealed class Scroller : Behaviour, IBannerScroller
     public bool typeOutDialogue = true;
 
     /// <summary>The live scroller of the scene, or null.</summary>
-    public static Scroller? instance => _instance.IsAlive() ? _instance : null;
+    public static Scroller? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Dialogue lines still sounding (several overlap when lines follow quickly).</summary>
     public int ActiveTypingCount => _typing.Count;
@@ -141,13 +145,13 @@ public sealed class Scroller : Behaviour, IBannerScroller
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
         VehicleLinks.scroller = this;
     }
 
@@ -155,9 +159,9 @@ public sealed class Scroller : Behaviour, IBannerScroller
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Registered, this))
         {
-            _instance = null;
+            Registered = null;
         }
     }
 

@@ -16,7 +16,11 @@ public sealed class TransitionManager : Behaviour
     public const string FADE_STATE = "uiFade";
     public const string FADE_START_GAME_STATE = "uiFadeStartGame";
 
-    private static TransitionManager? _instance;
+    private static TransitionManager? Registered
+    {
+        get => RuntimeServices.Get<TransitionManager>();
+        set => RuntimeServices.Set(value);
+    }
     private Animator? _animator;
 
     /// <summary>The page being left (exchanged with <see cref="on"/> by <see cref="Switch"/>).</summary>
@@ -38,7 +42,7 @@ public sealed class TransitionManager : Behaviour
     public Animator? animator => _animator.IsAlive() ? _animator : _animator = gameObject.GetComponent<Animator>();
 
     /// <summary>The registered manager (also while its overlay is hidden), or null.</summary>
-    public static TransitionManager? instance => _instance.IsAlive() ? _instance : null;
+    public static TransitionManager? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Shows only display item <see cref="displayItem"/> and only the page <see cref="on"/>.</summary>
     public void TransitionForward()
@@ -90,20 +94,20 @@ public sealed class TransitionManager : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Registered, this))
         {
-            _instance = null;
+            Registered = null;
         }
     }
 }

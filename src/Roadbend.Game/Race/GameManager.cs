@@ -15,7 +15,12 @@ public sealed class GameManager : Behaviour
 {
     public const int TARGET_FRAME_RATE = 60;
 
-    public static GameManager? Instance;
+    /// <summary>The registered bootstrap object of the current runtime.</summary>
+    public static GameManager? Instance
+    {
+        get => RuntimeServices.Get<GameManager>();
+        set => RuntimeServices.Set(value);
+    }
 
     protected override void Awake()
     {

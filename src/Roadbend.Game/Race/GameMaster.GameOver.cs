@@ -161,31 +161,7 @@ public sealed partial class GameMaster
     private void ShowWin(bool specialSkin)
     {
         AchievementManager.Award(AchievementConsts.ACH_FIRST_RACE);
-        LevelManager levels = LevelManager.instance;
-        int worldIndex = levels.worldIndex;
-        int levelIndex = levels.levelIndex;
-        Campaign? campaign = levels.campaign;
-        Campaign.World? world = levels.world;
-        _campaignFinished = false;
-        if (world is not null && campaign is not null)
-        {
-            bool lastOfWorld = levelIndex == world.levels.Length - 1;
-            if (lastOfWorld && campaign.name is SaveConsts.MAIN_CAMPAIGN or SaveConsts.MAFIA_CAMPAIGN)
-            {
-                AchievementManager.Award(AchievementConsts.Zone(worldIndex + 1, campaign.name == SaveConsts.MAFIA_CAMPAIGN));
-            }
-
-            levels.TryUnlockNextLevel();
-            if (lastOfWorld && worldIndex == campaign.worlds.Length - 1)
-            {
-                _campaignFinished = true;
-                AchievementManager.Award(AchievementConsts.Cleared(campaign.name));
-            }
-            else
-            {
-                levels.SetupCampaignNextLevel();
-            }
-        }
+        _campaignFinished = CampaignWin.Record(LevelManager.instance);
 
         ShowObject(GamePanelWin, true);
         if (nextLevelUnlockedText.IsAlive())

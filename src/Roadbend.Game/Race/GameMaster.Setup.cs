@@ -161,18 +161,28 @@ public sealed partial class GameMaster
         rival.transform.LocalScale = Vector3.One;
         ShowObject(DistanceSlider?.gameObject, false);
         VehicleSpawner.instance?.spawnedVehicles.Add(rival);
+        if (rival.GetComponent<ILevelRival>() is { } duel && duel.SelectRival())
+        {
+            duel.SpotPlayer();
+            return;
+        }
+
+        VehicleSpawner.instance?.spawnedVehicles.Remove(rival);
+        Destroy(rival);
+        NoRivalToRace();
     }
 
     /// <summary>
-    /// The scene has no rival car to send: a reach-distance level is finished at its distance instead of waiting
-    /// for a duel that cannot come; a rival challenge simply runs on.
+    /// There is no rival to race (the scene has no rival car, or the rivals table has no usable entry for the
+    /// level): a reach-distance level is finished at its distance instead of waiting for a duel that cannot come;
+    /// a rival challenge simply runs on.
     /// </summary>
     private void NoRivalToRace()
     {
         if (!_warnedNoRival)
         {
             _warnedNoRival = true;
-            Log.Warning($"GameMaster: no rival car in this scene for rival {RivalNumber}; the level ends at its distance");
+            Log.Warning($"GameMaster: no rival car to race for rival {RivalNumber}; the level ends at its distance");
         }
 
         if (_level?.type == LevelType.ReachDistance)

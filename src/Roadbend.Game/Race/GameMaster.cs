@@ -30,7 +30,11 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
     /// <summary>Seconds into a race before pause is allowed.</summary>
     public const float PAUSE_LOCK_SECONDS = 2f;
 
-    private static GameMaster? _instance;
+    private static GameMaster? Registered
+    {
+        get => RuntimeServices.Get<GameMaster>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Distance driven: the player car's world z truncated toward zero, every frame. The score.</summary>
     public int distance;
@@ -117,7 +121,7 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
     private Action? _gameOver;
 
     /// <summary>The registered controller, or null when none lives.</summary>
-    public static GameMaster? instance => _instance.IsAlive() ? _instance : null;
+    public static GameMaster? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>The pause panel is open (traffic silences itself).</summary>
     public bool isGamePaused { get; set; }
@@ -199,13 +203,13 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
         }
         else
         {
-            _instance = this;
+            Registered = this;
             VehicleLinks.race = this;
         }
 

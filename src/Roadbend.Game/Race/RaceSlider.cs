@@ -9,7 +9,11 @@ public sealed class RaceSlider : Behaviour
 {
     public const string DUPLICATE_WARNING = "metti a posto raceslider";
 
-    private static RaceSlider? _instance;
+    private static RaceSlider? Registered
+    {
+        get => RuntimeServices.Get<RaceSlider>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>The whole bar, shown only during a duel.</summary>
     public GameObject? sliderObj;
@@ -20,17 +24,17 @@ public sealed class RaceSlider : Behaviour
     public float distance;
 
     /// <summary>The registered gap bar, or null.</summary>
-    public static RaceSlider? instance => _instance.IsAlive() ? _instance : null;
+    public static RaceSlider? instance => Registered.IsAlive() ? Registered : null;
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
     protected override void Update()

@@ -23,7 +23,11 @@ public sealed class CurvatureManager : Behaviour, IRoadBend
     /// <summary>Bends no stronger than this are not announced.</summary>
     public const float GENTLE_BEND = 0.1f;
 
-    private static CurvatureManager? _instance;
+    private static CurvatureManager? Registered
+    {
+        get => RuntimeServices.Get<CurvatureManager>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Distance along z from the car to the start of the current bend (ahead &gt; 0, inside ≤ 0, none 0).</summary>
     public float distance;
@@ -72,7 +76,7 @@ public sealed class CurvatureManager : Behaviour, IRoadBend
     private BendSign _sign;
 
     /// <summary>The scene's curvature manager, or null.</summary>
-    public static CurvatureManager? Instance => _instance.IsAlive() ? _instance : null;
+    public static CurvatureManager? Instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>The warning that applies this frame (also without a sign object in the scene).</summary>
     public BendSign sign => _sign;
@@ -116,13 +120,13 @@ public sealed class CurvatureManager : Behaviour, IRoadBend
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Destroy(this);
             return;
         }
 
-        _instance = this;
+        Registered = this;
         VehicleLinks.road = this;
     }
 
@@ -169,7 +173,7 @@ public sealed class CurvatureManager : Behaviour, IRoadBend
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this) && Runtime.HasCurrent)
+        if (ReferenceEquals(Registered, this) && Runtime.HasCurrent)
         {
             // Leaving the race leaves the world flat for the next scene.
             Reset();

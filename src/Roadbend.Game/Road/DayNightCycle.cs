@@ -20,7 +20,11 @@ public sealed class DayNightCycle : Behaviour
 {
     public const string DUPLICATE_WARNING = "COGLIONE METTI A POSTO";
 
-    private static DayNightCycle? _instance;
+    private static DayNightCycle? Registered
+    {
+        get => RuntimeServices.Get<DayNightCycle>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>The object carrying the camera's post-processing (its bloom follows the night).</summary>
     public GameObject? cameraObject;
@@ -53,7 +57,7 @@ public sealed class DayNightCycle : Behaviour
     private Bloom? _cameraBloom;
     private float _skyBlend;
 
-    public static DayNightCycle? instance => _instance.IsAlive() ? _instance : null;
+    public static DayNightCycle? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>The sky blend set this frame (0 day .. 1 night).</summary>
     public float skyBlend => _skyBlend;
@@ -107,13 +111,13 @@ public sealed class DayNightCycle : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
     protected override void Start()

@@ -19,7 +19,11 @@ public sealed partial class RoadManager : Behaviour
     /// <summary>World x of the lane centres, lanes 0–5; lanes 0–2 carry traffic in the player's direction.</summary>
     public static readonly float[] lanePositions = { -4.2f, -2.65f, -1.0f, 1.0f, 2.65f, 4.2f };
 
-    private static RoadManager? _instance;
+    private static RoadManager? Registered
+    {
+        get => RuntimeServices.Get<RoadManager>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Width of the road surface; traffic treats half of it as the road's edge.</summary>
     public float roadWidth = 10f;
@@ -68,7 +72,7 @@ public sealed partial class RoadManager : Behaviour
     private bool _roadEnded;
 
     /// <summary>The road manager of the scene, or null.</summary>
-    public static RoadManager? instance => _instance.IsAlive() ? _instance : null;
+    public static RoadManager? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>The chunks in the world, oldest first.</summary>
     public IReadOnlyList<SpawnedChunk> roadChunks => _roadChunks;
@@ -212,13 +216,13 @@ public sealed partial class RoadManager : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
     protected override void Start()

@@ -6,22 +6,26 @@ namespace Roadbend.Game.Road;
 /// <summary>Keeps the world lit white outside the day/night cycle's control: on its first frame and on quitting.</summary>
 public sealed class ShaderColorManager : Behaviour
 {
-    private static ShaderColorManager? _instance;
+    private static ShaderColorManager? Registered
+    {
+        get => RuntimeServices.Get<ShaderColorManager>();
+        set => RuntimeServices.Set(value);
+    }
 
-    public static ShaderColorManager? Instance => _instance.IsAlive() ? _instance : null;
+    public static ShaderColorManager? Instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Sets "_LightGradient" to white.</summary>
     public void ResetShaderColors() => Shader.SetGlobalColor(ShaderProps.LIGHT_GRADIENT, Color.White);
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Destroy(this);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
     protected override void Start() => ResetShaderColors();

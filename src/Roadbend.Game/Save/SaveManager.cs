@@ -9,27 +9,24 @@ namespace Roadbend.Game.Save;
 /// key (the keys are in <see cref="SaveConsts"/>). It loads itself at first use and writes the whole file after
 /// every change, so a value set is on disk when the call returns. Values are text: integers in decimal, floats in
 /// the invariant culture, booleans as 1 or 0, so any typed getter can read any key. A value that does not read as
-/// the type asked for gives the default with a warning. Main thread only.
+/// the type asked for gives the default with a warning. The store in memory belongs to the asynchronous flow that
+/// uses it — the game's main thread and the work it starts, or one test — like the data folder it is read from, so
+/// tests running side by side each have their own. Main thread only.
 /// </summary>
 public static partial class SaveManager
 {
     public const string RELEASE_FILE_NAME = "pers_data.bin";
     public const string DEBUG_FILE_NAME = "debug_pers_data.json";
 
-    private static readonly HashSet<string> _warnedKeys = new(StringComparer.Ordinal);
-    private static SaveDictionary _dict = new();
-    private static string _saveFileName = RELEASE_FILE_NAME;
-    private static string? _loadedFolder;
-    private static bool _loadedDebug;
-    private static bool _writeBlocked;
+    private static readonly AsyncLocal<Loaded?> _loaded = new();
 
     /// <summary>Where the store lives: the data folder joined with the file name of this build kind.</summary>
-    public static string SavePath => FileStore.Combine(Application.persistentDataPath, _saveFileName);
+    public static string SavePath => FileStore.Combine(Application.persistentDataPath, State.FileName);
 
     public static void SetString(string key, string value)
     {
         Store[key] = value ?? string.Empty;
-        _warnedKeys.Remove(key);
+        State.WarnedKeys.Remove(key);
         Save();
     }
 
@@ -94,15 +91,15 @@ public static partial class SaveManager
     {
         bool debug = Application.isDebugBuild;
         string folder = Application.persistentDataPath;
-        _saveFileName = debug ? DEBUG_FILE_NAME : RELEASE_FILE_NAME;
+        State.FileName = debug ? DEBUG_FILE_NAME : RELEASE_FILE_NAME;
         SaveDictionary dict = SaveFile.Read(SavePath, out bool writable);
 
         // Marked loaded only once the read is over: a read that failed half way is tried again, never written over.
-        _dict = dict;
-        _writeBlocked = !writable;
-        _warnedKeys.Clear();
-        _loadedDebug = debug;
-        _loadedFolder = folder;
+        State.Dict = dict;
+        State.WriteBlocked = !writable;
+        State.WarnedKeys.Clear();
+        State.Debug = debug;
+        State.Folder = folder;
     }
 
     /// <summary>Forgets the store and loads again (tests, or after the data folder was changed).</summary>
@@ -112,12 +109,12 @@ public static partial class SaveManager
     public static void Save()
     {
         SaveDictionary dict = Store;
-        if (_writeBlocked)
+        if (State.WriteBlocked)
         {
             return;
         }
 
-        SaveFile.Write(SavePath, dict, indented: _loadedDebug);
+        SaveFile.Write(SavePath, dict, indented: State.Debug);
     }
 
     /// <summary>Logs the whole store as compact JSON on one line.</summary>
@@ -131,23 +128,41 @@ public static partial class SaveManager
     {
         get
         {
-            if (_loadedFolder is null
-                || _loadedDebug != Application.isDebugBuild
-                || !string.Equals(_loadedFolder, Application.persistentDataPath, StringComparison.Ordinal))
+            if (State.Folder is null
+                || State.Debug != Application.isDebugBuild
+                || !string.Equals(State.Folder, Application.persistentDataPath, StringComparison.Ordinal))
             {
                 Load();
             }
 
-            return _dict;
+            return State.Dict;
         }
     }
 
     private static void WarnBadValue(string key, string text, string kind, string defaultText)
     {
         // Once per key: a reader polled often must not flood the log.
-        if (_warnedKeys.Add(key))
+        if (State.WarnedKeys.Add(key))
         {
             Log.Warning($"save file {SavePath}: key '{key}' holds '{text}', which is not {kind}; using the default {defaultText}");
         }
+    }
+
+    private static Loaded State => _loaded.Value ??= new Loaded();
+
+    /// <summary>The store of one flow, and where and how it was loaded.</summary>
+    private sealed class Loaded
+    {
+        public HashSet<string> WarnedKeys { get; } = new(StringComparer.Ordinal);
+
+        public SaveDictionary Dict { get; set; } = new();
+
+        public string FileName { get; set; } = RELEASE_FILE_NAME;
+
+        public string? Folder { get; set; }
+
+        public bool Debug { get; set; }
+
+        public bool WriteBlocked { get; set; }
     }
 }

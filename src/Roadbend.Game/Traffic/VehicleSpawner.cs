@@ -26,7 +26,11 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>Police cars arrive this far behind the player's car.</summary>
     public const float POLICE_BEHIND = 10f;
 
-    private static VehicleSpawner? _instance;
+    private static VehicleSpawner? Registered
+    {
+        get => RuntimeServices.Get<VehicleSpawner>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Regular traffic; one is picked at random for each car. Each carries an <see cref="AIcar"/>.</summary>
     public Prefab[] vehicles = Array.Empty<Prefab>();
@@ -76,7 +80,7 @@ public sealed partial class VehicleSpawner : Behaviour
     private int _rams;
 
     /// <summary>The spawner of the race scene, or null.</summary>
-    public static VehicleSpawner? instance => _instance.IsAlive() ? _instance : null;
+    public static VehicleSpawner? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Seconds until the next spawn attempt.</summary>
     public float nextSpawnTimer => _nextSpawnTimer;
@@ -270,13 +274,13 @@ public sealed partial class VehicleSpawner : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
     protected override void Start()

@@ -36,7 +36,11 @@ public sealed partial class PlayerCar : Behaviour
     /// <summary>Inputs and timers below this count as none.</summary>
     public const float EPSILON = 0.05f;
 
-    private static PlayerCar? _instance;
+    private static PlayerCar? Registered
+    {
+        get => RuntimeServices.Get<PlayerCar>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>World x velocity, updated every physics step.</summary>
     public float horizontalSpeed;
@@ -57,7 +61,7 @@ public sealed partial class PlayerCar : Behaviour
     private Rigidbody? _rb;
 
     /// <summary>The registered car, or null.</summary>
-    public static PlayerCar? instance => _instance.IsAlive() ? _instance : null;
+    public static PlayerCar? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>World z velocity, updated every physics step.</summary>
     public float forwardSpeed => _forwardSpeed;
@@ -94,13 +98,13 @@ public sealed partial class PlayerCar : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
         _rb = GetComponent<Rigidbody>();
     }
 

@@ -23,7 +23,7 @@ public static class SkinCatalog
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "skins", FILE_NAME);
 
     /// <summary>The shipped catalogue, read once.</summary>
-    public static Skins Shipped => _shipped ??= Load(ShippedPath);
+    public static Skins Shipped => LazyInitializer.EnsureInitialized(ref _shipped, static () => Load(ShippedPath));
 
     /// <summary>The catalogue used when the file gives nothing: one hatchback, id 0.</summary>
     public static Skins Fallback() => new(new[]

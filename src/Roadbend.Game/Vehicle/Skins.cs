@@ -18,7 +18,8 @@ public sealed class Skins
     public const int RANDOM_TRIES = 10001;
 
     private static readonly double[] StarterList = { 0d };
-    private static string? _warnedText;
+    // The text last warned about in this flow, so a bad value polled every frame warns once (per test, too).
+    private static readonly AsyncLocal<string?> _warnedText = new();
 
     public Skins(Skin[] carSkin) => CarSkin = carSkin;
 
@@ -111,9 +112,9 @@ public sealed class Skins
         List<double>? list = Parse(text);
         if (list is null)
         {
-            if (_warnedText != text)
+            if (_warnedText.Value != text)
             {
-                _warnedText = text;
+                _warnedText.Value = text;
                 Log.Warning($"Skins: save key \"{SaveConsts.MY_SKINS}\" is not a JSON array of numbers ('{text}'); only skin 0 counts as unlocked");
             }
 

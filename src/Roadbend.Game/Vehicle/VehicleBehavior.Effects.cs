@@ -99,7 +99,7 @@ public sealed partial class VehicleBehavior
         if (nitroSlider.IsAlive())
         {
             nitroSlider!.UpdateValue(nitro);
-            nitroSlider.gaugeDepletionStep = _nitroDepletionStep;
+            nitroSlider.gaugeDepletionStep = _nitro.BoostCost;
             nitroSlider.isConsumingGauge = isNitro;
         }
     }
@@ -140,7 +140,7 @@ public sealed partial class VehicleBehavior
             }
 
             isDrifting = false;
-            _isDriftTime = false;
+            _driftTimer.Stop();
             Show(IndicatorDrift, false);
         }
 
@@ -152,7 +152,7 @@ public sealed partial class VehicleBehavior
     /// <summary>Rolls the body up to 5° with the steering, fully from speed 20 on.</summary>
     public void CarRotationEffects()
     {
-        float k = Clamp(_time * 0.15f, 0f, 1f);
+        float k = Clamp(_frameSteps * 0.15f, 0f, 1f);
         float a = (3f * k * k) - (2f * k * k * k);
         _inclination = (inputSteer * a) + (_inclination * (1f - a));
         if (Skin.IsAlive())

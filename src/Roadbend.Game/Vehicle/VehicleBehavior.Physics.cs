@@ -51,7 +51,8 @@ public sealed partial class VehicleBehavior
     private float _currentGrip;
     private float _tempBrake;
     private float _tempDownforce;
-    private float _time;
+    // This frame's length in 1/60 s steps: the smoothing rates were tuned per step of a 60 Hz frame.
+    private float _frameSteps;
     private float _looseGrip = 1f;
     private float _powerGrip = 1f;
     private float _targetGrip = 0.5f;

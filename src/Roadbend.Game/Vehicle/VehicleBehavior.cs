@@ -23,7 +23,11 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
     public const string DUPLICATE_WARNING = "COGLIONE METTI A POSTO";
     public const string PLAYER_TAG = "Player";
 
-    private static VehicleBehavior? _instance;
+    private static VehicleBehavior? Registered
+    {
+        get => RuntimeServices.Get<VehicleBehavior>();
+        set => RuntimeServices.Set(value);
+    }
 
     // Setup
     /// <summary>Base pitch of the engine sound (0.1 to 5).</summary>
@@ -90,7 +94,7 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
     public bool AutoDrift;
 
     /// <summary>The registered car, or null when none lives.</summary>
-    public static VehicleBehavior? instance => _instance.IsAlive() ? _instance : null;
+    public static VehicleBehavior? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Health, 0 to 100.</summary>
     public float health => _health;
@@ -109,9 +113,9 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
     /// <summary>Id of the spawned skin.</summary>
     public int skinNumber => _skinNumber;
 
-    public float maxNitro => _maxNitro;
+    public float maxNitro => _nitro.Capacity;
 
-    public float nitroDepletionStep => _nitroDepletionStep;
+    public float nitroDepletionStep => _nitro.BoostCost;
 
     internal float power => _power;
 
@@ -127,7 +131,7 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
 
     internal float inputXDeadZone => _inputXDeadZone;
 
-    internal float nitroTarget => _nitroTarget;
+    internal float nitroTarget => _nitro.Target;
 
     internal PhysicsMaterial? physicsMaterial => _pm;
 
@@ -175,13 +179,13 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
     protected override void Awake()
     {
         InitializeInputs();
-        if (_instance.IsAlive())
+        if (Registered.IsAlive())
         {
             Log.Warning(DUPLICATE_WARNING);
         }
         else
         {
-            _instance = this;
+            Registered = this;
         }
 
         _inputXDeadZone = Math.Clamp(SaveManager.GetFloat(SaveConsts.ANALOG_STICK_DEAD_ZONE, SaveConsts.ANALOG_STICK_DEAD_ZONE_DEFAULT), 0f, 1f);
@@ -223,7 +227,7 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
 
     protected override void Update()
     {
-        _time = Time.deltaTime * 60f;
+        _frameSteps = Time.deltaTime * 60f;
         LatchBoostPress();
         SetEffects();
         HandleHealth();

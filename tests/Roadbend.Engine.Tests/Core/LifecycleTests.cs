@@ -1,8 +1,10 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Tests.Support;
 
 namespace Roadbend.Engine.Tests.Core;
 
+[Collection(Serial.NAME)]
 public sealed class LifecycleTests : IDisposable
 {
     private readonly Runtime _rt = new();

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
+using Roadbend.Engine.Tests.Support;
 
 namespace Roadbend.Engine.Tests.Physics;
 
+[Collection(Serial.NAME)]
 public sealed class ColliderToggleTests
 {
     [Fact]

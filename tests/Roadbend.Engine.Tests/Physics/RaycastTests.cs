@@ -2,9 +2,11 @@ using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
 using PhysicsApi = Roadbend.Engine.Physics.Physics;
+using Roadbend.Engine.Tests.Support;
 
 namespace Roadbend.Engine.Tests.Physics;
 
+[Collection(Serial.NAME)]
 public sealed class RaycastTests
 {
     [Theory]

@@ -2,9 +2,11 @@ using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Tests.Support;
 
 namespace Roadbend.Engine.Tests.Rendering;
 
+[Collection(Serial.NAME)]
 public sealed class ParticleEmitterTests : IDisposable
 {
     private readonly Runtime _rt = new();

@@ -2,10 +2,12 @@ using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Tests.Support;
 
 namespace Roadbend.Engine.Tests.Rendering;
 
 /// <summary>Road chunks come and go all race long: their merged meshes reuse the memory of the ones removed.</summary>
+[Collection(Serial.NAME)]
 public sealed class StaticBatchPoolTests : IDisposable
 {
     private readonly Runtime _rt = new();

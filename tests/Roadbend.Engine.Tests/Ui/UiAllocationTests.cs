@@ -1,11 +1,13 @@
 using System.Numerics;
 using Roadbend.Engine.Animation;
 using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Tests.Support;
 using Roadbend.Engine.Ui;
 
 namespace Roadbend.Engine.Tests.Ui;
 
 /// <summary>A busy UI frame (layout, hover, navigation, tints, animated fills and text) allocates nothing once warm.</summary>
+[Collection(Serial.NAME)]
 public sealed class UiAllocationTests
 {
     [Fact]

@@ -5,11 +5,13 @@ using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Input;
 using Roadbend.Game.Road;
+using Roadbend.Game.Tests.Support;
 using Roadbend.Game.Vehicle.Links;
 
 namespace Roadbend.Game.Tests.Autopilots;
 
 /// <summary>The autopilot at the wheel of the real car on a flat road, through the player's keys.</summary>
+[Collection(Serial.NAME)]
 public sealed class AutopilotDrivingTests
 {
     [Theory]

@@ -4,9 +4,11 @@ using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Physics;
 using Roadbend.Engine.Rendering;
 using Roadbend.Game.Core;
+using Roadbend.Game.Tests.Support;
 
 namespace Roadbend.Game.Tests.Core;
 
+[Collection(Serial.NAME)]
 public sealed class PrefabPoolTests : IDisposable
 {
     private readonly Runtime _runtime = new();

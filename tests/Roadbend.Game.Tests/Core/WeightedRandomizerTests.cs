@@ -1,8 +1,10 @@
 using Roadbend.Engine.Core;
 using Roadbend.Game.Core;
+using Roadbend.Game.Tests.Support;
 
 namespace Roadbend.Game.Tests.Core;
 
+[Collection(Serial.NAME)]
 public sealed class WeightedRandomizerTests
 {
     private const int DRAWS = 4000;

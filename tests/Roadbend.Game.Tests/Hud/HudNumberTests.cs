@@ -3,9 +3,11 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Tests.Support;
 
 namespace Roadbend.Game.Tests.Hud;
 
+[Collection(Serial.NAME)]
 public sealed class HudNumberTests : IDisposable
 {
     private readonly Runtime _rt = new();

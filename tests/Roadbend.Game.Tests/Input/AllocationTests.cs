@@ -1,9 +1,11 @@
 using System.Numerics;
 using Roadbend.Engine.Input;
 using Roadbend.Game.Input;
+using Roadbend.Game.Tests.Support;
 
 namespace Roadbend.Game.Tests.Input;
 
+[Collection(Serial.NAME)]
 public sealed class AllocationTests : IDisposable
 {
     private readonly InputSceneFixture _f = new();

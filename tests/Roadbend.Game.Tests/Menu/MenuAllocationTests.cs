@@ -5,9 +5,11 @@ using Roadbend.Engine.Net;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Tests.Leaderboard;
 using Roadbend.Game.Tests.Save;
+using Roadbend.Game.Tests.Support;
 
 namespace Roadbend.Game.Tests.Menu;
 
+[Collection(Serial.NAME)]
 public sealed class MenuAllocationTests : IDisposable
 {
     private readonly SaveFolder _save = new();

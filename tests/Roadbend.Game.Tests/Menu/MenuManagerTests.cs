@@ -72,7 +72,7 @@ public sealed class MenuManagerTests : IDisposable
 
         S.Tap(Key.Q);
         S.ReleaseGame();
-        Assert.True(S.Host.RunUntil(() => S.Menu.loadingBar!.value >= 1f, 600));
+        Assert.True(S.RunUntilPrepared(() => S.Menu.loadingBar!.value >= 1f));
         S.Seconds(1f);
         Assert.Equal(SceneNames.MENU, S.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(LocalizationManager.instance.GetString(LocalizationConsts.Menu.TouchToStart), S.Prompt.text);

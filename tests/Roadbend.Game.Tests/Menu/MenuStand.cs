@@ -55,6 +55,28 @@ public sealed class MenuStand : IDisposable
 
     public void ReleaseGame() => _gate.Set();
 
+    /// <summary>
+    /// Runs frames until the condition holds, giving the game scene's preparation up to 20 s of wall time to finish
+    /// on its worker: with tests running side by side the worker can wait a while for a thread, and a frame takes
+    /// no time at all.
+    /// </summary>
+    public bool RunUntilPrepared(Func<bool> condition)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (wall.Elapsed.TotalSeconds > 20)
+            {
+                return false;
+            }
+
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     public void Seconds(float s) => Host.RunSeconds(s);
 
     public void Tap(Key key)

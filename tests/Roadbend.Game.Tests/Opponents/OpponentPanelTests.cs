@@ -4,10 +4,12 @@ using Roadbend.Engine.Ui;
 using Roadbend.Game.Content.Prefabs.Hud;
 using Roadbend.Game.Opponents;
 using Roadbend.Game.Tests.Save;
+using Roadbend.Game.Tests.Support;
 
 namespace Roadbend.Game.Tests.Opponents;
 
 /// <summary>The opponent panel as the race HUD builds it, driven frame by frame without a race.</summary>
+[Collection(Serial.NAME)]
 public sealed class OpponentPanelTests : IDisposable
 {
     private const string OVERTAKE = "OVERTAKE!";

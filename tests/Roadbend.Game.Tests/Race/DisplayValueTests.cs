@@ -3,9 +3,11 @@ using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Race;
 using Roadbend.Game.Tests.Save;
+using Roadbend.Game.Tests.Support;
 
 namespace Roadbend.Game.Tests.Race;
 
+[Collection(Serial.NAME)]
 public sealed class DisplayValueTests : IDisposable
 {
     private readonly SaveFolder _log = new();

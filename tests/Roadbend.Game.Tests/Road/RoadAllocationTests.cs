@@ -4,9 +4,11 @@ using Roadbend.Engine.Ui;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Road;
+using Roadbend.Game.Tests.Support;
 
 namespace Roadbend.Game.Tests.Road;
 
+[Collection(Serial.NAME)]
 public sealed class RoadAllocationTests : IDisposable
 {
     private readonly RoadScene _s = new(physics: true, zoneList: false);

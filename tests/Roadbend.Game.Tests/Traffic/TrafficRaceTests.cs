@@ -5,6 +5,7 @@ using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Road;
 using Roadbend.Game.Road.Pickups;
 using Roadbend.Game.Tests.Autopilots;
+using Roadbend.Game.Tests.Support;
 using Roadbend.Game.Traffic;
 
 namespace Roadbend.Game.Tests.Traffic;
@@ -13,6 +14,7 @@ namespace Roadbend.Game.Tests.Traffic;
 /// The player's real car, driven by the autopilot down a long flat road, among the shipped traffic and drops:
 /// what ramming does, and what a busy road costs once everything has been made.
 /// </summary>
+[Collection(Serial.NAME)]
 public sealed class TrafficRaceTests
 {
     [Fact]

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Ui;
+using Roadbend.Game.Tests.Support;
 using Roadbend.Game.Vehicle;
 using Roadbend.Game.Vehicle.Links;
 
 namespace Roadbend.Game.Tests.Vehicle;
 
+[Collection(Serial.NAME)]
 public sealed class AllocationTests
 {
     [Fact]

@@ -28,9 +28,9 @@ public static partial class UiGalleryScene
 
         private static readonly string[] _lines =
         {
-            LocalizationConsts.Dialogue.RivalStart2,
+            "RIVAL_VINCE_START_2",
             LocalizationConsts.Dialogue.MafiaStart1,
-            LocalizationConsts.Dialogue.RivalMiddle5,
+            "RIVAL_VINCE_MIDDLE_1",
         };
 
         private readonly List<(PlayerInputManager.ControlDevice Device, Image Row, Text Label)> _rows = new();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadbend.Engine.Rendering;
 
@@ -12,7 +13,7 @@ public static class BuildingModels
 {
     private const float WINDOW_OFFSET = 0.05f;
 
-    private static readonly Dictionary<(BuildingKind, int), Mesh> Cache = new();
+    private static readonly ConcurrentDictionary<(BuildingKind, int), Mesh> Cache = new();
 
     /// <summary>The block of <paramref name="kind"/> for <paramref name="seed"/>, built on first use.</summary>
     public static Mesh Get(BuildingKind kind, int seed)
@@ -20,7 +21,7 @@ public static class BuildingModels
         if (!Cache.TryGetValue((kind, seed), out Mesh? mesh))
         {
             mesh = Build(kind, seed);
-            Cache.Add((kind, seed), mesh);
+            mesh = Cache.GetOrAdd((kind, seed), mesh);
         }
 
         return mesh;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadbend.Engine.Rendering;
 
@@ -14,8 +15,8 @@ public static class CarModels
     /// <summary>How far the wheel's outer face sits inside the body's side.</summary>
     public const float WHEEL_INSET = 0.03f;
 
-    private static readonly Dictionary<(CarStyle, Color), CarModel> Cache = new();
-    private static readonly Dictionary<float, Mesh> WheelCache = new();
+    private static readonly ConcurrentDictionary<(CarStyle, Color), CarModel> Cache = new();
+    private static readonly ConcurrentDictionary<float, Mesh> WheelCache = new();
 
     /// <summary>The paint a style wears when none is asked for (police and taxi always wear their livery).</summary>
     public static Color DefaultPaint(CarStyle style) => style switch
@@ -38,7 +39,7 @@ public static class CarModels
         if (!Cache.TryGetValue((style, paint), out CarModel? model))
         {
             model = Build(style, paint);
-            Cache.Add((style, paint), model);
+            model = Cache.GetOrAdd((style, paint), model);
         }
 
         return model;
@@ -113,7 +114,7 @@ public static class CarModels
         b.AddCylinder(new Vector3(-h - 0.014f, 0, 0), new Vector3(h + 0.014f, 0, 0), radius * 0.16f, radius * 0.16f, 6,
             Palette.CarTrim, Palette.CarTrim);
         mesh = b.Build($"wheel-{radius:0.00}");
-        WheelCache.Add(radius, mesh);
+        mesh = WheelCache.GetOrAdd(radius, mesh);
         return mesh;
     }
 

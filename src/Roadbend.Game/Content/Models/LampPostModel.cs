@@ -21,10 +21,10 @@ public static class LampPostModel
     /// <summary>Where the bulb sits relative to the pole's foot.</summary>
     public static Vector3 BulbPosition => new(REACH, HEIGHT - 0.32f, 0f);
 
-    public static Mesh Post => _post ??= BuildPost();
+    public static Mesh Post => LazyInitializer.EnsureInitialized(ref _post, static () => BuildPost());
 
     /// <summary>The soft cone of light under the bulb, reaching the ground; for an additive material.</summary>
-    public static Mesh LightCone => _cone ??= BuildCone();
+    public static Mesh LightCone => LazyInitializer.EnsureInitialized(ref _cone, static () => BuildCone());
 
     private static Mesh BuildPost()
     {

@@ -13,20 +13,13 @@ public static class ModelMaterials
     private static Material? _lightCone;
 
     /// <summary>Lit, vertex-coloured and opaque; emissive vertices glow after dark.</summary>
-    public static Material World => _world ??= new Material(Shader.World, "World");
+    public static Material World => LazyInitializer.EnsureInitialized(ref _world, static () => new Material(Shader.World, "World"));
 
     /// <summary>Added on top of the world: the soft cones under street lamps at night.</summary>
-    public static Material LightCone
+    public static Material LightCone => LazyInitializer.EnsureInitialized(ref _lightCone, static () =>
     {
-        get
-        {
-            if (_lightCone is null)
-            {
-                _lightCone = new Material(Shader.Additive, "LightCone") { color = new Color(0.16f, 0.12f, 0.07f) };
-                _lightCone.SetFloat(Material.EMISSION_STRENGTH, 0.35f);
-            }
-
-            return _lightCone;
-        }
-    }
+        var cone = new Material(Shader.Additive, "LightCone") { color = new Color(0.16f, 0.12f, 0.07f) };
+        cone.SetFloat(Material.EMISSION_STRENGTH, 0.35f);
+        return cone;
+    });
 }

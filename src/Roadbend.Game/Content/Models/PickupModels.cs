@@ -29,16 +29,16 @@ public static class PickupModels
     private static Mesh? _cone;
 
     /// <summary>A coin centred on the origin, its faces toward ±z (it spins about y).</summary>
-    public static Mesh Coin => _coin ??= BuildCoin();
+    public static Mesh Coin => LazyInitializer.EnsureInitialized(ref _coin, static () => BuildCoin());
 
     /// <summary>A nitro canister standing on the origin.</summary>
-    public static Mesh NitroCanister => _nitro ??= BuildNitro();
+    public static Mesh NitroCanister => LazyInitializer.EnsureInitialized(ref _nitro, static () => BuildNitro());
 
     /// <summary>A health box standing on the origin.</summary>
-    public static Mesh HealthBox => _health ??= BuildHealth();
+    public static Mesh HealthBox => LazyInitializer.EnsureInitialized(ref _health, static () => BuildHealth());
 
     /// <summary>A traffic cone standing on the origin.</summary>
-    public static Mesh Cone => _cone ??= BuildCone();
+    public static Mesh Cone => LazyInitializer.EnsureInitialized(ref _cone, static () => BuildCone());
 
     public static int Preload() => Coin.TriangleCount + NitroCanister.TriangleCount + HealthBox.TriangleCount + Cone.TriangleCount;
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadbend.Engine.Rendering;
 
@@ -14,7 +15,7 @@ public static class PropModels
         Color.FromHex("#FF4F6E"), Color.FromHex("#3FB8FF"), Color.FromHex("#FFC23F"), Color.FromHex("#7C4DFF"),
     };
 
-    private static readonly Dictionary<(PropKind, int), Mesh> Cache = new();
+    private static readonly ConcurrentDictionary<(PropKind, int), Mesh> Cache = new();
 
     private static Mesh? _sign;
 
@@ -38,7 +39,7 @@ public static class PropModels
                 PropKind.ControlTower => AirportModels.ControlTower(),
                 _ => Billboard(seed),
             };
-            Cache.Add((kind, seed), mesh);
+            mesh = Cache.GetOrAdd((kind, seed), mesh);
         }
 
         return mesh;
@@ -81,7 +82,7 @@ public static class PropModels
     }
 
     /// <summary>A green direction sign on two posts, 4.2 m wide, its face toward −z; white bars stand for the text.</summary>
-    public static Mesh Sign => _sign ??= BuildSign();
+    public static Mesh Sign => LazyInitializer.EnsureInitialized(ref _sign, static () => BuildSign());
 
     /// <summary>A billboard 9 × 4 m on a post 6 m up, its face toward −z, lit from below by three lamps.</summary>
     public static Mesh Billboard(int seed)

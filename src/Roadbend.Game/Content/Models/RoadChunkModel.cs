@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadbend.Engine.Rendering;
 
@@ -20,7 +21,7 @@ public static class RoadChunkModel
     /// <summary>How many ground variants each theme has; seeds beyond share them.</summary>
     public const int VARIANTS = 4;
 
-    private static readonly Dictionary<(RoadTheme, int), Mesh> Cache = new();
+    private static readonly ConcurrentDictionary<(RoadTheme, int), Mesh> Cache = new();
 
     /// <summary>The shared chunk mesh of <paramref name="theme"/> for <paramref name="seed"/> (one of <see cref="VARIANTS"/>).</summary>
     public static Mesh Get(RoadTheme theme, int seed)
@@ -29,7 +30,7 @@ public static class RoadChunkModel
         if (!Cache.TryGetValue((theme, variant), out Mesh? mesh))
         {
             mesh = Build(theme, variant);
-            Cache.Add((theme, variant), mesh);
+            mesh = Cache.GetOrAdd((theme, variant), mesh);
         }
 
         return mesh;

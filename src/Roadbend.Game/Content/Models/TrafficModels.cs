@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Roadbend.Engine.Rendering;
 
 namespace Roadbend.Game.Content.Models;
@@ -8,7 +9,7 @@ namespace Roadbend.Game.Content.Models;
 /// </summary>
 public static class TrafficModels
 {
-    private static readonly Dictionary<(TrafficBody, TrafficLook, int), TrafficModel> Cache = new();
+    private static readonly ConcurrentDictionary<(TrafficBody, TrafficLook, int), TrafficModel> Cache = new();
 
     /// <summary>Paints a car of <paramref name="look"/> may wear; the taxi always wears its yellow.</summary>
     public static int PaintCount(TrafficBody body, TrafficLook look) => body == TrafficBody.Taxi ? 1 : TrafficPalette.For(look).Length;
@@ -21,7 +22,7 @@ public static class TrafficModels
         if (!Cache.TryGetValue((body, look, index), out TrafficModel? model))
         {
             model = Build(body, look, index);
-            Cache.Add((body, look, index), model);
+            model = Cache.GetOrAdd((body, look, index), model);
         }
 
         return model;

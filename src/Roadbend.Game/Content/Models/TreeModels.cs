@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadbend.Engine.Rendering;
 
@@ -9,14 +10,14 @@ namespace Roadbend.Game.Content.Models;
 /// </summary>
 public static class TreeModels
 {
-    private static readonly Dictionary<(TreeKind, int), Mesh> Cache = new();
+    private static readonly ConcurrentDictionary<(TreeKind, int), Mesh> Cache = new();
 
     public static Mesh Get(TreeKind kind, int seed)
     {
         if (!Cache.TryGetValue((kind, seed), out Mesh? mesh))
         {
             mesh = Build(kind, seed);
-            Cache.Add((kind, seed), mesh);
+            mesh = Cache.GetOrAdd((kind, seed), mesh);
         }
 
         return mesh;

@@ -44,11 +44,19 @@ public static class PlayerCarPrefab
 
     private static readonly string[] ProbeNames = { "WheelProbeFL", "WheelProbeFR", "WheelProbeRL", "WheelProbeRR" };
 
-    /// <summary>The tuning the next car is built with (the player's unless replaced, as tests do).</summary>
-    public static CarTuning Tuning { get; set; } = CarTuning.Player;
+    /// <summary>The tuning the current runtime's next car is built with (the player's unless replaced, as tests do).</summary>
+    public static CarTuning Tuning
+    {
+        get => RuntimeServices.Get<Replacements>()?.Tuning ?? CarTuning.Player;
+        set => Replaced.Tuning = value;
+    }
 
-    /// <summary>The skin catalogue the car draws its model from; the shipped one unless replaced (tests).</summary>
-    public static Skins? Catalogue { get; set; }
+    /// <summary>The skin catalogue the current runtime's cars draw their model from; the shipped one unless replaced (tests).</summary>
+    public static Skins? Catalogue
+    {
+        get => RuntimeServices.Get<Replacements>()?.Catalogue;
+        set => Replaced.Catalogue = value;
+    }
 
     public static Prefab Prefab { get; } = new(NAME, BuildInto);
 
@@ -122,5 +130,26 @@ public static class PlayerCarPrefab
         car.CoinEffect = CarEffects.Sparkle(root, "CoinEffect", new Color(1f, 0.82f, 0.2f, 1f));
         car.HealEffect = CarEffects.Sparkle(root, "HealEffect", new Color(0.35f, 1f, 0.45f, 1f));
         car.NitroPackEffect = CarEffects.Sparkle(root, "NitroPackEffect", new Color(0.3f, 0.75f, 1f, 1f));
+    }
+
+    private static Replacements Replaced
+    {
+        get
+        {
+            if (RuntimeServices.Get<Replacements>() is not { } r)
+            {
+                r = new Replacements();
+                RuntimeServices.Set(r);
+            }
+
+            return r;
+        }
+    }
+
+    private sealed class Replacements
+    {
+        public CarTuning? Tuning { get; set; }
+
+        public Skins? Catalogue { get; set; }
     }
 }

@@ -20,7 +20,7 @@ public static class RoadChunkPrefabs
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "zones", CATALOGUE_FILE);
 
     /// <summary>The shipped zone catalogue (an empty one, logged, when the file is missing or unusable).</summary>
-    public static ZoneDefinitions Shipped => _shipped ??= ZoneDefinitions.Load(ShippedPath, Find);
+    public static ZoneDefinitions Shipped => LazyInitializer.EnsureInitialized(ref _shipped, static () => ZoneDefinitions.Load(ShippedPath, Find));
 
     /// <summary>Every chunk and divider name.</summary>
     public static IReadOnlyCollection<string> Names => ByName.Keys;
@@ -28,7 +28,7 @@ public static class RoadChunkPrefabs
     /// <summary>The chunk or divider prefab called <paramref name="name"/> (exact), or null.</summary>
     public static Prefab? Find(string name) => ByName.GetValueOrDefault(name);
 
-    private static Dictionary<string, Prefab> ByName => _byName ??= Build();
+    private static Dictionary<string, Prefab> ByName => LazyInitializer.EnsureInitialized(ref _byName, static () => Build());
 
     private static Dictionary<string, Prefab> Build()
     {

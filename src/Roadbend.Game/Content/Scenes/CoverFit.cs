@@ -5,10 +5,14 @@ namespace Roadbend.Game.Content.Scenes;
 
 /// <summary>
 /// Crops a raw image's picture so that it covers its box without stretching: the middle of the picture stays,
-/// the sides (or the top and bottom) that do not fit are cut off.
+/// the sides (or the top and bottom) that do not fit are cut off. With <see cref="skipWhenExact"/> the image is not
+/// drawn at all while the box has the picture's own shape (the 3D view the window already shows whole).
 /// </summary>
 public sealed class CoverFit : Behaviour
 {
+    /// <summary>Draw nothing while no crop is needed (the picture shows underneath anyway).</summary>
+    public bool skipWhenExact;
+
     private RawImage? _image;
     private float _boxAspect;
     private float _pictureAspect;
@@ -48,6 +52,10 @@ public sealed class CoverFit : Behaviour
             _pictureAspect = picture;
             _boxAspect = boxAspect;
             _image.uvRect = Crop(boxAspect, picture);
+            if (skipWhenExact)
+            {
+                _image.enabled = picture <= 0f || MathF.Abs((boxAspect / picture) - 1f) > 0.01f;
+            }
         }
     }
 }

@@ -10,12 +10,14 @@ using Roadbend.Game.Core;
 using Roadbend.Game.Ads;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Prefabs.Opponents;
 using Roadbend.Game.Content.Prefabs.Pickups;
 using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Input;
 using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Levels;
+using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
 using Roadbend.Game.Road.Pickups;
@@ -37,8 +39,6 @@ public static class GameScene
     public const string SERVICES = "RaceServices";
     public const string AUTOPILOT = "Autopilot";
 
-    private static LaunchOptions? _modeAppliedFor;
-
     public static void Build()
     {
         SelectLevel();
@@ -54,6 +54,7 @@ public static class GameScene
         controller.SetActive(false);
         GameMaster master = controller.AddComponent<GameMaster>();
         controller.AddComponent<RivalChallengeManager>();
+        controller.AddComponent<RivalDuels>();
         DayNightCycle cycle = controller.AddComponent<DayNightCycle>();
         master.timeOfDayOverride = LaunchOptions.Current.TimeOfDay;
         if (LaunchOptions.Current.EndAfter > 0f)
@@ -74,10 +75,13 @@ public static class GameScene
         cycle.cameraObject = camera.gameObject;
         RoadWorld world = RoadWorldPrefab.Build(car, camera);
         master.endMark = world.EndMark;
+        world.EndMark.AddComponent<RivalLevels>();
+        RivalSetup.Configure(master);
 
         var services = new GameObject(SERVICES);
         VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();
         TrafficSetup.Configure(spawner, master);
+        RivalSetup.Configure(spawner);
         cycle.DayStarted += _ => spawner.IncreaseDifficulty();
         CoinScript wallet = services.AddComponent<CoinScript>();
         services.AddComponent<AdsManager>();
@@ -102,14 +106,14 @@ public static class GameScene
         RegisterSummary();
     }
 
-    /// <summary>The first race of a run with --mode selects that mode's level; a race always has a level.</summary>
+    /// <summary>The first race of a runtime with --mode selects that mode's level; a race always has a level.</summary>
     private static void SelectLevel()
     {
         LevelManager levels = LevelManager.instance;
         LaunchOptions options = LaunchOptions.Current;
-        if (options.Mode is string mode && !ReferenceEquals(_modeAppliedFor, options))
+        if (options.Mode is string mode && RuntimeServices.Get<ModeApplied>() is null)
         {
-            _modeAppliedFor = options;
+            RuntimeServices.Set(new ModeApplied());
             LaunchMode.Apply(mode, levels);
         }
 
@@ -133,6 +137,13 @@ public static class GameScene
         RunSummary.SetField("traffic_max", static () => Count(VehicleSpawner.instance?.mostAlive));
         RunSummary.SetField("traffic_spawned", static () => Count(VehicleSpawner.instance?.spawnedCount));
         RunSummary.SetField("rams", static () => Count(VehicleSpawner.instance?.rams));
+        RunSummary.SetField("rivals_met", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.met));
+        RunSummary.SetField("rivals_beaten", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.beaten));
+        if (LevelManager.instance.level?.type == LevelType.RivalChallenge)
+        {
+            RunSummary.SetField("beaten", static () => Count(GameMaster.instance?.rivalChallengeManager?.beatenCount));
+        }
+
         RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }
 
@@ -150,4 +161,9 @@ public static class GameScene
 
     private static string Number(float? value) =>
         value is float v ? v.ToString("0.#", CultureInfo.InvariantCulture) : "none";
+
+    /// <summary>Marks a runtime whose first race has applied --mode; later races keep the player's choice.</summary>
+    private sealed class ModeApplied
+    {
+    }
 }

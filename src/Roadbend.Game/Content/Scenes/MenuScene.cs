@@ -121,7 +121,9 @@ public static partial class MenuScene
         RawImage view = UiFactory.CreateRawImage(canvas, "View3D");
         view.rectTransform.Stretch();
         view.raycastTarget = false;
-        view.gameObject.AddComponent<CoverFit>();
+        // The window shows the menu camera's picture letterboxed under the UI; this copy only fills the bars of
+        // a window of another shape.
+        view.gameObject.AddComponent<CoverFit>().skipWhenExact = true;
         world.Resolution.rawImage = view;
     }
 }

@@ -7,7 +7,8 @@ namespace Roadbend.Game.Content.Scenes;
 
 /// <summary>
 /// The menu camera's rig: it glides to the view of the display item showing and the light eases to that item's
-/// time of day, with a slow sway so the picture never stands still. The first frame snaps into place.
+/// time of day, with a slow sway so the picture never stands still. The first frame snaps into place, and so does
+/// a change to a view far away (a stage elsewhere in the world, reached while the fade covers the screen).
 /// </summary>
 public sealed class MenuStage : Behaviour
 {
@@ -16,6 +17,9 @@ public sealed class MenuStage : Behaviour
 
     /// <summary>How quickly the light follows (per second).</summary>
     public const float LIGHT = 2.5f;
+
+    /// <summary>A view farther than this is jumped to, not flown to.</summary>
+    public const float JUMP_DISTANCE = 60f;
 
     public GameObject?[] displayItems = Array.Empty<GameObject?>();
 
@@ -48,7 +52,8 @@ public sealed class MenuStage : Behaviour
         }
 
         float dt = Time.unscaledDeltaTime;
-        float k = _placed ? 1f - MathF.Exp(-GLIDE * dt) : 1f;
+        bool jump = !_placed || (item.view.IsAlive() && Vector3.Distance(transform.Position, item.view!.Position) > JUMP_DISTANCE);
+        float k = jump ? 1f : 1f - MathF.Exp(-GLIDE * dt);
         if (item.view.IsAlive())
         {
             _sway += dt;
@@ -61,7 +66,7 @@ public sealed class MenuStage : Behaviour
         if (cycle.IsAlive() && !holdLight)
         {
             cycle!.isMoving = false;
-            float l = _placed ? 1f - MathF.Exp(-LIGHT * dt) : 1f;
+            float l = jump ? 1f : 1f - MathF.Exp(-LIGHT * dt);
             cycle.currentTime += (item.timeOfDay - cycle.currentTime) * l;
         }
 

@@ -19,7 +19,7 @@ public static partial class MenuWorld
 
     /// <summary>Scenes stand this far apart, and the first this far out: beyond every menu view's far clip.</summary>
     public const float SET_SPACING = 260f;
-    public const float FIRST_SET_X = 1200f;
+    public const float FIRST_SET_X = 2000f;
 
     private const float LANE_1 = -2.65f;
     private const float LANE_2 = -1f;

@@ -29,8 +29,9 @@ public static partial class MenuWorld
 
     public static readonly Vector3 GaragePosition = new(0f, 0f, -260f);
 
-    public const float CAMPAIGN_STRIP_X = 400f;
-    public const float MAFIA_STREET_X = -400f;
+    /// <summary>The other stages stand far to the sides, where no other view's frustum reaches them.</summary>
+    public const float CAMPAIGN_STRIP_X = -1000f;
+    public const float MAFIA_STREET_X = 1000f;
 
     /// <summary>What the menu's pages need from the world.</summary>
     public sealed class Built
@@ -61,7 +62,7 @@ public static partial class MenuWorld
         RenderSettings.skybox = DayNightLook.CreateSky();
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 40f;
-        RenderSettings.fogEndDistance = 360f;
+        RenderSettings.fogEndDistance = 300f;
 
         // A gentle bend to the right far down the street, as the road bends in a race.
         Shader.SetGlobalFloat(ShaderProps.CURVATURE_DISTANCE, 60f);
@@ -76,7 +77,7 @@ public static partial class MenuWorld
         cycle.currentTime = 24f;
         look.SetActive(true);
 
-        Street("CITY", new Vector3(0f, 0f, -30f), 7);
+        Street("CITY", new Vector3(0f, 0f, -30f), 6);
         Disc();
         CarDisplay garage = GarageBay();
         CampaignStrip();
@@ -216,7 +217,7 @@ public static partial class MenuWorld
 
     private static readonly Color Mafia = Color.FromHex("#15161A");
 
-    private static Material LockedMaterial => _locked ??= new Material(ModelMaterials.World) { color = new Color(0.02f, 0.02f, 0.03f) };
+    private static Material LockedMaterial => LazyInitializer.EnsureInitialized(ref _locked, static () => new Material(ModelMaterials.World) { color = new Color(0.02f, 0.02f, 0.03f) });
 
     private static Material? _locked;
 

@@ -69,7 +69,7 @@ public sealed class SoundLibrary
     }
 
     /// <summary>The library of the running game, its cache in the data folder ("audio-cache"). Main thread.</summary>
-    public static SoundLibrary Shared => _shared ??= new SoundLibrary(Path.Combine(Application.persistentDataPath, SongCache.FOLDER));
+    public static SoundLibrary Shared => LazyInitializer.EnsureInitialized(ref _shared, static () => new SoundLibrary(Path.Combine(Application.persistentDataPath, SongCache.FOLDER)));
 
     public SongCache Cache { get; }
 

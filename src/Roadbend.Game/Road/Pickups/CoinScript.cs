@@ -13,7 +13,11 @@ public sealed class CoinScript : Behaviour
 {
     public const string DUPLICATE_WARNING = "COGLIONE METTI A POSTO coinscript";
 
-    private static CoinScript? _instance;
+    private static CoinScript? Registered
+    {
+        get => RuntimeServices.Get<CoinScript>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Coins the player can spend.</summary>
     public int coins;
@@ -22,7 +26,7 @@ public sealed class CoinScript : Behaviour
     public int totalCoins;
 
     /// <summary>The wallet of the scene, or null.</summary>
-    public static CoinScript? instance => _instance.IsAlive() ? _instance : null;
+    public static CoinScript? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Adds a signed amount; only gains count toward the total.</summary>
     public void AddCoin(int coinsQty)
@@ -46,13 +50,13 @@ public sealed class CoinScript : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (Registered.IsAlive() && !ReferenceEquals(Registered, this))
         {
             Log.Warning(DUPLICATE_WARNING);
             return;
         }
 
-        _instance = this;
+        Registered = this;
     }
 
     protected override void Start()

@@ -12,7 +12,11 @@ namespace Roadbend.Game.Road.Pickups;
 /// </summary>
 public sealed class GetCoin : Behaviour
 {
-    private static GetCoin? _instance;
+    private static GetCoin? Registered
+    {
+        get => RuntimeServices.Get<GetCoin>();
+        set => RuntimeServices.Set(value);
+    }
 
     /// <summary>Where flying coins go: the coin counter.</summary>
     public RectTransform? coinTarget;
@@ -34,7 +38,7 @@ public sealed class GetCoin : Behaviour
 
     private readonly PrefabPool _pool = new();
 
-    public static GetCoin? instance => _instance.IsAlive() ? _instance : null;
+    public static GetCoin? instance => Registered.IsAlive() ? Registered : null;
 
     public PrefabPool pool => _pool;
 
@@ -89,9 +93,9 @@ public sealed class GetCoin : Behaviour
 
     protected override void Awake()
     {
-        if (!_instance.IsAlive())
+        if (!Registered.IsAlive())
         {
-            _instance = this;
+            Registered = this;
         }
     }
 

@@ -19,7 +19,7 @@ public static class DropSetup
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "drops", FILE_NAME);
 
     /// <summary>The shipped table (no drops, logged, when it is missing or unusable).</summary>
-    public static DropTable Shipped => _shipped ??= DropTableReader.Load(ShippedPath, DropPrefabs.Find);
+    public static DropTable Shipped => LazyInitializer.EnsureInitialized(ref _shipped, static () => DropTableReader.Load(ShippedPath, DropPrefabs.Find));
 
     public static void Configure(CoinSpawner spawner, IRaceState race)
     {

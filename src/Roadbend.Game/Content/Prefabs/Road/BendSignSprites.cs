@@ -20,13 +20,13 @@ public static class BendSignSprites
     private static Sprite? _right;
     private static Sprite? _hardRight;
 
-    public static Sprite Left => _left ??= Paint("bend-left", -1, hard: false);
+    public static Sprite Left => LazyInitializer.EnsureInitialized(ref _left, static () => Paint("bend-left", -1, hard: false));
 
-    public static Sprite HardLeft => _hardLeft ??= Paint("bend-hard-left", -1, hard: true);
+    public static Sprite HardLeft => LazyInitializer.EnsureInitialized(ref _hardLeft, static () => Paint("bend-hard-left", -1, hard: true));
 
-    public static Sprite Right => _right ??= Paint("bend-right", 1, hard: false);
+    public static Sprite Right => LazyInitializer.EnsureInitialized(ref _right, static () => Paint("bend-right", 1, hard: false));
 
-    public static Sprite HardRight => _hardRight ??= Paint("bend-hard-right", 1, hard: true);
+    public static Sprite HardRight => LazyInitializer.EnsureInitialized(ref _hardRight, static () => Paint("bend-hard-right", 1, hard: true));
 
     private static Sprite Paint(string name, int direction, bool hard)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Roadbend.Game.Content.Prefabs.Road;
 /// </summary>
 internal static class SceneryMeshes
 {
-    private static readonly Dictionary<(string Kind, int Seed), Mesh> Cache = new();
+    private static readonly ConcurrentDictionary<(string Kind, int Seed), Mesh> Cache = new();
 
     /// <summary>The mesh of <paramref name="kind"/> and <paramref name="seed"/>, built by <paramref name="build"/> on first use.</summary>
     public static Mesh Get(string kind, int seed, Func<int, Mesh> build)
@@ -19,7 +20,7 @@ internal static class SceneryMeshes
         if (!Cache.TryGetValue((kind, seed), out Mesh? mesh))
         {
             mesh = build(seed);
-            Cache.Add((kind, seed), mesh);
+            mesh = Cache.GetOrAdd((kind, seed), mesh);
         }
 
         return mesh;

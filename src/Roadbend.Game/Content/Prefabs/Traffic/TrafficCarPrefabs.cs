@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadbend.Engine.Audio;
 using Roadbend.Engine.Core;
@@ -32,7 +33,7 @@ public static class TrafficCarPrefabs
     /// <summary>How much narrower than its model a car's trigger is: cars in neighbouring lanes pass untouched.</summary>
     public const float TRIGGER_NARROWING = 0.8f;
 
-    private static readonly Dictionary<TrafficBody, Prefab> ByBody = new();
+    private static readonly ConcurrentDictionary<TrafficBody, Prefab> ByBody = new();
 
     /// <summary>Every name a traffic table may use.</summary>
     public static IEnumerable<string> AllNames
@@ -68,7 +69,7 @@ public static class TrafficCarPrefabs
         if (!ByBody.TryGetValue(body, out Prefab? prefab))
         {
             prefab = new Prefab($"Traffic{body}", root => Build(root, body));
-            ByBody.Add(body, prefab);
+            prefab = ByBody.GetOrAdd(body, prefab);
         }
 
         return prefab;

@@ -13,7 +13,7 @@ public static class TrafficSetup
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "traffic", FILE_NAME);
 
     /// <summary>The shipped table (no traffic, logged, when it is missing or unusable).</summary>
-    public static TrafficTable Shipped => _shipped ??= TrafficTableReader.Load(ShippedPath, TrafficCarPrefabs.Find);
+    public static TrafficTable Shipped => LazyInitializer.EnsureInitialized(ref _shipped, static () => TrafficTableReader.Load(ShippedPath, TrafficCarPrefabs.Find));
 
     /// <summary>Gives <paramref name="spawner"/> the shipped traffic and the race it runs in.</summary>
     public static void Configure(VehicleSpawner spawner, IRaceState race)
