@@ -151,7 +151,7 @@ public sealed partial class AutopilotDriver
         for (int i = 0; i < chunks.Count && count < _dividers.Length; i++)
         {
             GameObject? divider = chunks[i].divider;
-            if (!divider.IsAlive() || divider!.GetComponent<BoxCollider>() is not { } trigger)
+            if (!divider.IsAlive() || divider.GetComponent<BoxCollider>() is not { } trigger)
             {
                 continue;
             }

@@ -64,7 +64,7 @@ public sealed partial class GameMaster
             Log.Info(NO_ADS_LOG);
         }
 
-        bool specialSkin = _car.IsAlive() && _car!.GetCurrentSkinName() == SPECIAL_SKIN;
+        bool specialSkin = _car.IsAlive() && _car.GetCurrentSkinName() == SPECIAL_SKIN;
         bool endless = type == LevelType.Endless;
         if (_state == GameState.Lost)
         {
@@ -77,7 +77,7 @@ public sealed partial class GameMaster
 
         if (_car.IsAlive())
         {
-            _car!.Stop();
+            _car.Stop();
         }
 
         SaveRaceCoins();
@@ -166,7 +166,7 @@ public sealed partial class GameMaster
         ShowObject(GamePanelWin, true);
         if (nextLevelUnlockedText.IsAlive())
         {
-            nextLevelUnlockedText!.text = Localize(_campaignFinished
+            nextLevelUnlockedText.text = Localize(_campaignFinished
                 ? LocalizationConsts.Race.CampaignFinished
                 : LocalizationConsts.Race.NextLevelUnlocked);
         }

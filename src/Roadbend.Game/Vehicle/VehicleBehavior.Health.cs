@@ -134,7 +134,7 @@ public sealed partial class VehicleBehavior
     {
         if (Explosion.IsAlive())
         {
-            Explosion!.Play();
+            Explosion.Play();
         }
 
         PlaySfx(AudioConsts.Sfx.Explosion);
@@ -145,24 +145,24 @@ public sealed partial class VehicleBehavior
     {
         if (sfxEngine.IsAlive())
         {
-            sfxEngine!.Stop();
+            sfxEngine.Stop();
         }
 
-        if (driftSound.IsAlive() && driftSound!.isPlaying)
+        if (driftSound.IsAlive() && driftSound.isPlaying)
         {
             driftSound.Stop();
         }
 
         if (rb.IsAlive())
         {
-            rb!.isKinematic = true;
+            rb.isKinematic = true;
         }
 
         _inputEnabled = false;
         VehicleLinks.camera?.ShakeStop();
         if (particleEmittersContainer.IsAlive())
         {
-            particleEmittersContainer!.SetActive(false);
+            particleEmittersContainer.SetActive(false);
         }
     }
 
@@ -177,7 +177,7 @@ public sealed partial class VehicleBehavior
         _health -= Time.deltaTime * drain;
         if (healthSlider.IsAlive())
         {
-            healthSlider!.value = _health;
+            healthSlider.value = _health;
         }
 
         if (_health <= 0f)

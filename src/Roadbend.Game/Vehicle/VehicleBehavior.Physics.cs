@@ -303,7 +303,7 @@ public sealed partial class VehicleBehavior
             return;
         }
 
-        float pitch = sfxEngine!.pitch;
+        float pitch = sfxEngine.pitch;
         if (_hasDrive)
         {
             _rpm = enginePitch * (1f + (currentSpeed / 15f));
@@ -318,7 +318,7 @@ public sealed partial class VehicleBehavior
             pitch = (_rpm * t) + (pitch * (1f - t));
         }
 
-        sfxEngine!.pitch = pitch;
+        sfxEngine.pitch = pitch;
     }
 
     /// <summary>World yaw in −180..180 degrees.</summary>

@@ -164,8 +164,8 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
         }
 
         bool on = AudioManager.instance?.isSfxOn ?? SaveManager.GetBool(SaveConsts.SFX, SaveConsts.SFX_DEFAULT);
-        driftSound!.mute = !on;
-        sfxEngine!.mute = !on;
+        driftSound.mute = !on;
+        sfxEngine.mute = !on;
     }
 
     /// <summary>Builds this car's own input wrapper and enables all its actions.</summary>

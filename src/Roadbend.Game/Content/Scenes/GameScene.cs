@@ -151,9 +151,9 @@ public static class GameScene
     private static string OpenPanel(GameMaster? master) => master switch
     {
         null => "none",
-        _ when master.GamePanelPause.IsAlive() && master.GamePanelPause!.ActiveInHierarchy => "pause",
-        _ when master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver!.ActiveInHierarchy => "gameover",
-        _ when master.GamePanelWin.IsAlive() && master.GamePanelWin!.ActiveInHierarchy => "win",
+        _ when master.GamePanelPause.IsAlive() && master.GamePanelPause.ActiveInHierarchy => "pause",
+        _ when master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver.ActiveInHierarchy => "gameover",
+        _ when master.GamePanelWin.IsAlive() && master.GamePanelWin.ActiveInHierarchy => "win",
         _ => "none",
     };
 
