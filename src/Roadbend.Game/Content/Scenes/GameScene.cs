@@ -74,7 +74,7 @@ public static class GameScene
         master.Car = car;
         Camera camera = CameraRigPrefab.Build(car.transform).GetComponent<Camera>()!;
         cycle.cameraObject = camera.gameObject;
-        RoadWorld world = RoadWorldPrefab.Build(car, camera);
+        RoadWorld world = RoadWorldPrefab.Build(car, camera, PolicePrefabs.SpeedCamera);
         master.endMark = world.EndMark;
         world.EndMark.AddComponent<RivalLevels>();
         RivalSetup.Configure(master);
@@ -145,6 +145,8 @@ public static class GameScene
         RunSummary.SetField("shots", static () => Count(MafiaTally.Current?.shots));
         RunSummary.SetField("shots_hit", static () => Count(MafiaTally.Current?.hits));
         RunSummary.SetField("bottles", static () => Count(MafiaTally.Current?.bottles));
+        RunSummary.SetField("speed_cameras", static () => Count(VehicleSpawner.instance?.speedCameraFlashes));
+        RunSummary.SetField("police", static () => Count(VehicleSpawner.instance?.policeSent));
         RunSummary.SetField("rivals_met", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.met));
         RunSummary.SetField("rivals_beaten", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.beaten));
         if (LevelManager.instance.level?.type == LevelType.RivalChallenge)
