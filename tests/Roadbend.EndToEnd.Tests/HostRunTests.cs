@@ -19,7 +19,7 @@ public sealed class HostRunTests
         Assert.Equal("menu", s["scene"]);
         Assert.Equal("10", s["seconds"]);
         Assert.True(s.ContainsKey("mean_frame_ms") && s.ContainsKey("alloc_bytes_per_frame"));
-        Assert.Empty(GameProcess.ErrorsBesidesOfflineLeaderboard(r));
+        Assert.Empty(r.UnexpectedErrors());
         Assert.True(File.Exists(Path.Combine(data, "roadbend.log")));
     }
 

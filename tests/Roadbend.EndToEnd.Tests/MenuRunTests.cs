@@ -19,7 +19,7 @@ public sealed class MenuRunTests
         Dictionary<string, string> s = r.Summary();
         Assert.Equal(("menu", "menu_modes", "1"), (s["scene"], s["page"], s["races"]));
         Assert.Contains("scene 'game' loaded", r.Output + r.Errors);
-        Assert.Empty(GameProcess.ErrorsBesidesOfflineLeaderboard(r));
+        Assert.Empty(r.UnexpectedErrors());
     }
 
     [Theory]

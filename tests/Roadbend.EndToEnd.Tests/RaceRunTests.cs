@@ -6,9 +6,6 @@ namespace Roadbend.EndToEnd.Tests;
 /// <summary>Whole races in the headless game process, read back from the summary line, the log and the save file.</summary>
 public sealed class RaceRunTests
 {
-    /// <summary>The errors the leaderboard client logs while its endpoint is down (these runs point it at a closed port).</summary>
-    private static readonly string[] _offlineLeaderboard = { "Failed to register player: ", "Failed to submit score: ", "Failed to submit score to leaderboard" };
-
     [Fact]
     public void An_endless_race_runs_headless_and_reports_how_it_stands()
     {
@@ -89,17 +86,14 @@ public sealed class RaceRunTests
 
     private static GameProcess.Result RaceIn(string data, params string[] args)
     {
-        string offline = GameProcess.ClosedLeaderboardUrl();
-        GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--seed", "1", "--data-dir", data, "--leaderboard-url", offline }.Concat(args));
+        GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--seed", "1", "--data-dir", data }.Concat(args));
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         return r;
     }
 
     private static void AssertNoErrors(GameProcess.Result r)
     {
-        string[] errors = (r.Output + r.Errors).Split('\n')
-            .Where(l => l.Contains("[ERROR]", StringComparison.Ordinal) && !_offlineLeaderboard.Any(a => l.Contains("[ERROR] " + a, StringComparison.Ordinal)))
-            .ToArray();
+        string[] errors = r.UnexpectedErrors();
         Assert.True(errors.Length == 0, string.Join("\n", errors));
     }
 

@@ -146,5 +146,5 @@ internal sealed class SoakRun(SoakOptions options)
     }
 
     private static bool ResultShown(GameMaster? master) =>
-        master is not null && master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver!.ActiveInHierarchy;
+        master is not null && master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver.ActiveInHierarchy;
 }

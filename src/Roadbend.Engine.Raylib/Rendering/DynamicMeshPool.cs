@@ -49,7 +49,9 @@ internal sealed unsafe class DynamicMeshPool
 
         if (version != batch.ContentVersion)
         {
-            Upload(mesh, batch);
+            // One rewrite since the last upload: only what it touched goes up; otherwise everything.
+            bool partial = version >= 0 && version + 1 == batch.ContentVersion;
+            Upload(mesh, batch, partial ? batch.DirtyFromVertex : 0, partial ? batch.DirtyFromIndex : 0);
             Uploads++;
         }
 
@@ -59,42 +61,50 @@ internal sealed unsafe class DynamicMeshPool
         return mesh;
     }
 
-    private static void Upload(Raylib_cs.Mesh mesh, DynamicBatch batch)
+    private static void Upload(Raylib_cs.Mesh mesh, DynamicBatch batch, int fromVertex, int fromIndex)
     {
-        int n = batch.VertexCount;
-        fixed (float* p = batch.Positions)
+        int v0 = fromVertex;
+        int n = batch.VertexCount - v0;
+        if (n > 0)
         {
-            Rl.UpdateMeshBuffer(mesh, VBO_POSITIONS, p, n * 3 * sizeof(float), 0);
+            fixed (float* p = batch.Positions)
+            {
+                Rl.UpdateMeshBuffer(mesh, VBO_POSITIONS, p + (v0 * 3), n * 3 * sizeof(float), v0 * 3 * sizeof(float));
+            }
+
+            fixed (float* p = batch.TexCoords)
+            {
+                Rl.UpdateMeshBuffer(mesh, VBO_TEXCOORDS, p + (v0 * 2), n * 2 * sizeof(float), v0 * 2 * sizeof(float));
+            }
+
+            fixed (float* p = batch.Normals)
+            {
+                Rl.UpdateMeshBuffer(mesh, VBO_NORMALS, p + (v0 * 3), n * 3 * sizeof(float), v0 * 3 * sizeof(float));
+            }
+
+            fixed (byte* p = batch.Colors)
+            {
+                Rl.UpdateMeshBuffer(mesh, VBO_COLORS, p + (v0 * 4), n * 4, v0 * 4);
+            }
+
+            fixed (float* p = batch.TexCoords2)
+            {
+                Rl.UpdateMeshBuffer(mesh, VBO_TEXCOORDS2, p + (v0 * 2), n * 2 * sizeof(float), v0 * 2 * sizeof(float));
+            }
+
+            fixed (float* p = batch.PartTags)
+            {
+                Rl.UpdateMeshBuffer(mesh, VBO_TANGENTS, p + (v0 * 4), n * 4 * sizeof(float), v0 * 4 * sizeof(float));
+            }
         }
 
-        fixed (float* p = batch.TexCoords)
+        int indices = batch.IndexCount - fromIndex;
+        if (indices > 0)
         {
-            Rl.UpdateMeshBuffer(mesh, VBO_TEXCOORDS, p, n * 2 * sizeof(float), 0);
-        }
-
-        fixed (float* p = batch.Normals)
-        {
-            Rl.UpdateMeshBuffer(mesh, VBO_NORMALS, p, n * 3 * sizeof(float), 0);
-        }
-
-        fixed (byte* p = batch.Colors)
-        {
-            Rl.UpdateMeshBuffer(mesh, VBO_COLORS, p, n * 4, 0);
-        }
-
-        fixed (float* p = batch.TexCoords2)
-        {
-            Rl.UpdateMeshBuffer(mesh, VBO_TEXCOORDS2, p, n * 2 * sizeof(float), 0);
-        }
-
-        fixed (float* p = batch.PartTags)
-        {
-            Rl.UpdateMeshBuffer(mesh, VBO_TANGENTS, p, n * 4 * sizeof(float), 0);
-        }
-
-        fixed (ushort* p = batch.Indices)
-        {
-            Rlgl.UpdateVertexBufferElements(mesh.VboId[VBO_INDICES], p, batch.IndexCount * sizeof(ushort), 0);
+            fixed (ushort* p = batch.Indices)
+            {
+                Rlgl.UpdateVertexBufferElements(mesh.VboId[VBO_INDICES], p + fromIndex, indices * sizeof(ushort), fromIndex * sizeof(ushort));
+            }
         }
     }
 

@@ -239,18 +239,18 @@ public sealed class RaylibSceneRenderer : RaylibModule
         for (int i = 0; i < _batcher.BatchCount; i++)
         {
             DynamicBatch batch = _batcher.GetBatch(i);
-            if (batch.Parts == 0)
+            if (batch.Parts == 0 || batch.Material is not Material material)
             {
                 continue;
             }
 
-            if (!ReferenceEquals(batch.Material.shader, current))
+            if (!ReferenceEquals(material.shader, current))
             {
-                current = batch.Material.shader;
+                current = material.shader;
                 ApplyState(current);
             }
 
-            _partsWorld.SetMaterial(batch.Material, _textures);
+            _partsWorld.SetMaterial(material, _textures);
             _partsWorld.SetParts(batch);
             Raylib_cs.Mesh gpu = _dynamicMeshes.Fill(i, batch);
             Rl.DrawMesh(gpu, _partsWorld.Material, Matrix4x4.Identity);

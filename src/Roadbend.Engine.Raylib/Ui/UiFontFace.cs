@@ -83,14 +83,11 @@ internal sealed unsafe class UiFontFace
     }
 
     /// <summary>
-    /// This face drawn from a band of a shared texture (width × height) starting <paramref name="top"/> rows down;
-    /// the font's own atlas texture is no longer used.
+    /// This face drawn from a band of a shared texture (width × height) starting <paramref name="top"/> rows down,
+    /// with the shared texture's white spot; the font's own atlas texture is no longer used.
     /// </summary>
-    public UiFontFace Moved(uint texture, int width, int height, int top)
+    public UiFontFace Moved(uint texture, int width, int height, int top, System.Numerics.Vector2 white)
     {
-        System.Numerics.Vector2? white = WhiteUv is { } w
-            ? new System.Numerics.Vector2(w.X * AtlasWidth / width, ((w.Y * AtlasHeight) + top) / height)
-            : null;
         // The font's own texture is freed by the caller; unloading the font later must not free a reused id.
         Raylib_cs.Font font = Font;
         font.Texture = default;

@@ -218,39 +218,67 @@ internal sealed class UiFontSet
 
     /// <summary>
     /// Stacks every face's atlas into one texture, so a HUD of texts in several sizes and weights draws in one call
-    /// instead of one per face (each draw call costs on a software rasteriser).
+    /// instead of one per face (each draw call costs on a software rasteriser). Each atlas keeps only the rows its
+    /// glyphs use; one white spot at the bottom serves the plain boxes drawn between texts.
     /// </summary>
     private unsafe void ShareOneTexture()
     {
+        // Grey and alpha, two bytes a pixel, as raylib makes its own glyph atlases.
+        const int BYTES = 2;
+        const int BAND = 16;
         var faces = new List<UiFontFace>(_regular);
         faces.AddRange(_bold);
+        var images = new Raylib_cs.Image[faces.Count];
+        var bands = new int[faces.Count];
         int width = 0;
         int height = 0;
-        foreach (UiFontFace f in faces)
+        for (int i = 0; i < faces.Count; i++)
         {
-            width = Math.Max(width, f.AtlasWidth);
+            images[i] = Rl.LoadImageFromTexture(faces[i].Font.Texture);
+            Rl.ImageFormat(ref images[i], Raylib_cs.PixelFormat.UncompressedGrayAlpha);
+            width = Math.Max(width, images[i].Width);
 
             // Bands start on a multiple of 16 rows, so the smaller mipmap levels keep the faces apart.
-            height += (f.AtlasHeight + 15) / 16 * 16;
+            bands[i] = Math.Min(images[i].Height, UsedRows(images[i]) + faces[i].Padding + 2 + BAND - 1) / BAND * BAND;
+            height += bands[i];
         }
 
-        Raylib_cs.Image combined = Rl.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
+        height += BAND;
+        var combined = new Raylib_cs.Image
+        {
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha,
+            Data = Rl.MemAlloc((uint)(width * height * BYTES)),
+        };
+        var pixels = new Span<byte>(combined.Data, width * height * BYTES);
+        pixels.Clear();
         var tops = new int[faces.Count];
         int top = 0;
         for (int i = 0; i < faces.Count; i++)
         {
-            Raylib_cs.Image img = Rl.LoadImageFromTexture(faces[i].Font.Texture);
-            Rl.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-            for (int y = 0; y < img.Height; y++)
+            Raylib_cs.Image img = images[i];
+            int row = img.Width * BYTES;
+            for (int y = 0; y < Math.Min(bands[i], img.Height); y++)
             {
-                Buffer.MemoryCopy((byte*)img.Data + (y * img.Width * 4), (byte*)combined.Data + (((top + y) * width) * 4), img.Width * 4, img.Width * 4);
+                Buffer.MemoryCopy((byte*)img.Data + (y * row), (byte*)combined.Data + ((top + y) * width * BYTES), row, row);
             }
 
             Rl.UnloadImage(img);
             tops[i] = top;
-            top += (faces[i].AtlasHeight + 15) / 16 * 16;
+            top += bands[i];
         }
 
+        // A 4 × 4 white spot in the middle of the last band.
+        int spotX = width - 8;
+        int spotY = height - (BAND / 2) - 2;
+        for (int y = spotY; y < spotY + 4; y++)
+        {
+            pixels.Slice(((y * width) + spotX) * BYTES, 4 * BYTES).Fill(255);
+        }
+
+        var white = new System.Numerics.Vector2((spotX + 2f) / width, (spotY + 2f) / height);
         Raylib_cs.Texture2D tex = Rl.LoadTextureFromImage(combined);
         Rl.UnloadImage(combined);
         if (tex.Id == 0)
@@ -262,11 +290,11 @@ internal sealed class UiFontSet
         Rl.GenTextureMipmaps(ref tex);
         Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
         _shared = tex;
+        Log.Info($"UI fonts share one {width} x {height} glyph texture");
         for (int i = 0; i < faces.Count; i++)
         {
-            UiFontFace moved = faces[i].Moved(tex.Id, width, height, tops[i]);
-            Raylib_cs.Font font = faces[i].Font;
-            Rl.UnloadTexture(font.Texture);
+            UiFontFace moved = faces[i].Moved(tex.Id, width, height, tops[i], white);
+            Rl.UnloadTexture(faces[i].Font.Texture);
             if (i < _regular.Count)
             {
                 _regular[i] = moved;
@@ -276,6 +304,24 @@ internal sealed class UiFontSet
                 _bold[i - _regular.Count] = moved;
             }
         }
+    }
+
+    /// <summary>Rows down to the last one with any glyph pixel (raylib's white corner spot left out).</summary>
+    private static unsafe int UsedRows(Raylib_cs.Image img)
+    {
+        for (int y = img.Height - 4; y >= 0; y--)
+        {
+            byte* row = (byte*)img.Data + (y * img.Width * 2);
+            for (int x = 0; x < img.Width; x++)
+            {
+                if (row[(x * 2) + 1] != 0)
+                {
+                    return y + 1;
+                }
+            }
+        }
+
+        return 1;
     }
 
     private static void LoadFaces(string path, int[] codepoints, List<UiFontFace> into)

@@ -30,7 +30,7 @@ public sealed class AudioListener : Behaviour
             return;
         }
 
-        if (_mixer.Listener.IsAlive() && _mixer.Listener!.isActiveAndEnabled && !ReferenceEquals(_mixer.Listener, this))
+        if (_mixer.Listener.IsAlive() && _mixer.Listener.isActiveAndEnabled && !ReferenceEquals(_mixer.Listener, this))
         {
             Log.Warning($"a second audio listener on '{gameObject.Name}' is ignored; '{_mixer.Listener.gameObject.Name}' stays the listener");
             return;

@@ -170,7 +170,7 @@ public sealed class AudioMixer : EngineSystem
     private ListenerState CurrentListener()
     {
         AudioListener? l = Listener;
-        if (l.IsAlive() && l!.isActiveAndEnabled)
+        if (l.IsAlive() && l.isActiveAndEnabled)
         {
             return new ListenerState(true, l.transform.Position, l.transform.Right, AudioListener.volume);
         }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Roadbend.Engine.Core;
 
 /// <summary>
@@ -19,7 +21,7 @@ public abstract class EngineObject
     {
         if (obj.IsAlive())
         {
-            Runtime.Current.ScheduleDestroy(obj!, 0f);
+            Runtime.Current.ScheduleDestroy(obj, 0f);
         }
     }
 
@@ -28,7 +30,7 @@ public abstract class EngineObject
     {
         if (obj.IsAlive())
         {
-            Runtime.Current.ScheduleDestroy(obj!, delay);
+            Runtime.Current.ScheduleDestroy(obj, delay);
         }
     }
 
@@ -43,7 +45,7 @@ public abstract class EngineObject
         };
         if (go.IsAlive())
         {
-            go!.transform.Root.gameObject.SurvivesSceneLoad = true;
+            go.transform.Root.gameObject.SurvivesSceneLoad = true;
         }
     }
 
@@ -54,5 +56,5 @@ public abstract class EngineObject
 public static class ObjectExtensions
 {
     /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static bool IsAlive(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }

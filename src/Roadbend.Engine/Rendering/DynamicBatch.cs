@@ -16,7 +16,8 @@ public sealed class DynamicBatch
     // Room for a road full of traffic from the start: growing mid-race would allocate megabytes in one frame.
     private const int START_VERTICES = 16384;
 
-    public Material Material { get; internal set; } = null!;
+    /// <summary>The material of this slot's parts (null before its first use).</summary>
+    public Material? Material { get; internal set; }
 
     public int VertexCount { get; internal set; }
 
@@ -30,8 +31,19 @@ public sealed class DynamicBatch
     /// <summary>Vertices of this frame's parts (while the parts are gathered).</summary>
     internal int PendingVertices { get; set; }
 
+    /// <summary>The batcher's frame in which this slot was last given parts.</summary>
+    internal int OpenedIn { get; set; }
+
     /// <summary>Changes whenever the vertex or index data is rewritten (the poses alone do not change it).</summary>
     public int ContentVersion { get; internal set; }
+
+    /// <summary>
+    /// The first vertex and index the last rewrite touched: parts before the first one that changed keep their
+    /// data in place, so a car joining at the end rewrites only that car.
+    /// </summary>
+    public int DirtyFromVertex { get; private set; }
+
+    public int DirtyFromIndex { get; private set; }
 
     internal DrawItem First => Items[0];
 
@@ -66,6 +78,8 @@ public sealed class DynamicBatch
     private int[] _builtRevisions = new int[16];
     private float[] _builtOffsets = new float[16];
     private bool[] _builtMirrored = new bool[16];
+    private int[] _builtVertexStart = new int[16];
+    private int[] _builtIndexStart = new int[16];
     private int _builtParts = -1;
 
     internal void Reset(Material material)
@@ -92,11 +106,15 @@ public sealed class DynamicBatch
 
     internal bool BuiltFrom(int parts) => parts == _builtParts;
 
-    internal void BeginContent()
+    /// <summary>Starts rewriting the data from part <paramref name="part"/> on (the ones before it stay).</summary>
+    internal void RewriteFrom(int part)
     {
-        VertexCount = 0;
-        IndexCount = 0;
-        _builtParts = 0;
+        part = Math.Clamp(part, 0, Math.Max(0, _builtParts));
+        VertexCount = part < _builtParts ? _builtVertexStart[part] : part == 0 ? 0 : VertexCount;
+        IndexCount = part < _builtParts ? _builtIndexStart[part] : part == 0 ? 0 : IndexCount;
+        _builtParts = part;
+        DirtyFromVertex = VertexCount;
+        DirtyFromIndex = IndexCount;
         ContentVersion++;
     }
 
@@ -109,17 +127,18 @@ public sealed class DynamicBatch
             _builtRevisions = Grow(_builtRevisions, n);
             _builtOffsets = Grow(_builtOffsets, n);
             _builtMirrored = Grow(_builtMirrored, n);
+            _builtVertexStart = Grow(_builtVertexStart, n);
+            _builtIndexStart = Grow(_builtIndexStart, n);
         }
 
         _builtMeshes[_builtParts] = mesh;
         _builtRevisions[_builtParts] = mesh.Revision;
         _builtOffsets[_builtParts] = offset;
         _builtMirrored[_builtParts] = mirrored;
+        _builtVertexStart[_builtParts] = VertexCount;
+        _builtIndexStart[_builtParts] = IndexCount;
         _builtParts++;
     }
-
-    /// <summary>Forgets what the vertex data was built from, so the next frame writes it again.</summary>
-    internal void Invalidate() => _builtParts = -1;
 
     internal void EnsureRoom(int vertices, int indices)
     {

@@ -17,18 +17,19 @@ public sealed class DynamicBatcher
     public const int MAX_MESH_VERTICES = 1500;
 
     // Cached: sorting with a comparer struct would box it and make a delegate every frame.
-    private static readonly Comparison<DrawItem> _byRenderer = static (x, y) => x.Renderer.RegistryIndex.CompareTo(y.Renderer.RegistryIndex);
+    private static readonly Comparison<DrawItem> _byRenderer = static (x, y) => x.Renderer.StableId.CompareTo(y.Renderer.StableId);
 
     private readonly List<DynamicBatch> _batches = new();
     private DrawItem[] _candidates = new DrawItem[256];
     private DrawItem[] _rest = new DrawItem[256];
-    private int _batchCount;
+    private int _frame;
     private int _restCount;
 
     /// <summary>Off, every item draws itself (a renderer without the GPU side of merging).</summary>
     public bool Enabled { get; set; } = true;
 
-    public int BatchCount => _batchCount;
+    /// <summary>Batch slots (some may have no parts this frame).</summary>
+    public int BatchCount => _batches.Count;
 
     /// <summary>The items that were not merged, in their original order.</summary>
     public ReadOnlySpan<DrawItem> Rest => _rest.AsSpan(0, _restCount);
@@ -39,8 +40,14 @@ public sealed class DynamicBatcher
     /// <summary>Splits opaque items into merged batches and the rest.</summary>
     public void Build(ReadOnlySpan<DrawItem> items)
     {
-        _batchCount = 0;
+        _frame++;
         _restCount = 0;
+        foreach (DynamicBatch b in _batches)
+        {
+            b.Parts = 0;
+            b.PendingVertices = 0;
+        }
+
         int candidates = 0;
         foreach (DrawItem item in items)
         {
@@ -66,69 +73,91 @@ public sealed class DynamicBatcher
         }
 
         ordered.Clear();
-        for (int i = 0; i < _batchCount; i++)
+        foreach (DynamicBatch b in _batches)
         {
-            DynamicBatch b = _batches[i];
+            if (b.Parts == 0)
+            {
+                continue;
+            }
+
             if (b.Parts == 1)
             {
                 // A batch of one gains nothing; hand it back to draw itself (the GPU already holds its mesh).
                 AddRest(b.First);
-                b.Reset(b.Material);
+                b.Parts = 0;
                 continue;
             }
 
             Fill(b);
         }
-
-        for (int i = _batchCount; i < _batches.Count; i++)
-        {
-            _batches[i].Parts = 0;
-        }
     }
 
+    /// <summary>
+    /// A slot for a part: one opened this frame for the material with room left, else one that held the material
+    /// before (its data may still fit), else an idle one, else a new one. Slots keep their material from frame to
+    /// frame, so pieces of other materials coming and going do not move a batch to another slot.
+    /// </summary>
     private DynamicBatch FindBatch(Material material, int vertices)
     {
-        for (int i = 0; i < _batchCount; i++)
+        DynamicBatch? idle = null;
+        DynamicBatch? sameMaterial = null;
+        foreach (DynamicBatch b in _batches)
         {
-            DynamicBatch b = _batches[i];
-            if (b.Parts < DynamicBatch.MAX_PARTS && b.PendingVertices + vertices <= MeshCombiner.MAX_VERTICES && b.Material.BatchesWith(material))
+            bool batches = b.Material is not null && b.Material.BatchesWith(material);
+            if (b.OpenedIn == _frame)
             {
-                b.PendingVertices += vertices;
-                return b;
+                if (batches && b.Parts < DynamicBatch.MAX_PARTS && b.PendingVertices + vertices <= MeshCombiner.MAX_VERTICES)
+                {
+                    b.PendingVertices += vertices;
+                    return b;
+                }
+
+                continue;
+            }
+
+            if (batches)
+            {
+                sameMaterial ??= b;
+            }
+            else
+            {
+                idle ??= b;
             }
         }
 
-        if (_batchCount == _batches.Count)
-        {
-            _batches.Add(new DynamicBatch());
-        }
+        DynamicBatch slot = sameMaterial ?? idle ?? Add();
+        slot.OpenedIn = _frame;
+        slot.Reset(material);
+        slot.PendingVertices = vertices;
+        return slot;
+    }
 
-        DynamicBatch fresh = _batches[_batchCount++];
-        fresh.Reset(material);
-        fresh.PendingVertices = vertices;
-        return fresh;
+    private DynamicBatch Add()
+    {
+        var b = new DynamicBatch();
+        _batches.Add(b);
+        return b;
     }
 
     private static void Fill(DynamicBatch b)
     {
         DrawItem[] items = b.Items;
-        bool same = b.BuiltFrom(b.Parts);
-        for (int p = 0; same && p < b.Parts; p++)
+        int first = 0;
+        while (first < b.Parts && b.Matches(first, items[first].Mesh, Offset(items[first]), Mirrored(items[first])))
         {
-            DrawItem item = items[p];
-            same = b.Matches(p, item.Mesh, Offset(item), Mirrored(item));
+            first++;
         }
 
-        if (!same)
+        if (first < b.Parts || !b.BuiltFrom(b.Parts))
         {
-            b.BeginContent();
-            for (int p = 0; p < b.Parts; p++)
+            b.RewriteFrom(first);
+            for (int p = first; p < b.Parts; p++)
             {
                 DrawItem item = items[p];
                 float lto = Offset(item);
                 bool mirrored = Mirrored(item);
-                WritePart(b, p, item.Mesh, lto, mirrored);
                 b.RecordPart(item.Mesh, lto, mirrored);
+                WritePart(b, p, item.Mesh, lto, mirrored);
             }
         }
 

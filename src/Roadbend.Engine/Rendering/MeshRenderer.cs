@@ -76,6 +76,9 @@ public sealed class MeshRenderer : Behaviour
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Given when first drawn and kept: an order for merged batches that others coming and going do not shuffle.</summary>
+    internal int StableId { get; set; }
+
     internal int VisiblePass { get; set; }
 
     /// <summary>Sort key slot used by the render queue.</summary>

@@ -21,6 +21,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<PostProcessVolume> _volumes = new();
     private readonly List<LineRenderer> _lines = new();
+    private int _lastStableId;
 
     /// <summary>Global floats ("_CurvatureBend", "_LightupThreshold", ...).</summary>
     internal Dictionary<string, float> GlobalFloats { get; } = new(StringComparer.Ordinal);
@@ -101,6 +102,11 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Add(MeshRenderer r)
     {
+        if (r.StableId == 0)
+        {
+            r.StableId = ++_lastStableId;
+        }
+
         r.RegistryIndex = _renderers.Count;
         _renderers.Add(r);
     }

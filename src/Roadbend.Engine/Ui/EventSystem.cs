@@ -103,7 +103,7 @@ public sealed class EventSystem
         {
             if (_hovered.IsAlive())
             {
-                _hovered!.isPointerInside = false;
+                _hovered.isPointerInside = false;
             }
 
             _hovered = over;
@@ -120,7 +120,7 @@ public sealed class EventSystem
 
         if (_pressed.IsAlive() && src.pointerHeld && !src.pointerPressedThisFrame)
         {
-            _pressed!.OnPointerDrag(src.pointerPosition);
+            _pressed.OnPointerDrag(src.pointerPosition);
         }
 
         if (src.pointerReleasedThisFrame)
@@ -202,7 +202,7 @@ public sealed class EventSystem
         Selectable? focused = FocusedSelectable();
         if (focused is null)
         {
-            if (firstSelectedGameObject.IsAlive() && firstSelectedGameObject!.ActiveInHierarchy)
+            if (firstSelectedGameObject.IsAlive() && firstSelectedGameObject.ActiveInHierarchy)
             {
                 _selected = firstSelectedGameObject;
             }

@@ -188,7 +188,7 @@ public sealed class Slider : Selectable
         int axis = Horizontal ? 0 : 1;
         if (_fillRect.IsAlive())
         {
-            Image? filled = _fillRect!.gameObject.GetComponent<Image>();
+            Image? filled = _fillRect.gameObject.GetComponent<Image>();
             if (filled is not null && filled.type == ImageType.Filled)
             {
                 filled.fillAmount = n;
@@ -220,7 +220,7 @@ public sealed class Slider : Selectable
             Vector2 max = Vector2.One;
             min[axis] = at;
             max[axis] = at;
-            _handleRect!.anchorMin = min;
+            _handleRect.anchorMin = min;
             _handleRect.anchorMax = max;
         }
     }

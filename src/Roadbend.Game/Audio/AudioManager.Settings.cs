@@ -41,12 +41,12 @@ public sealed partial class AudioManager
         SetMusicVolume(isMusicOn ? _bgmVolume : 0f);
         if (MusicButton.IsAlive())
         {
-            MusicButton!.sprite = isMusicOn ? MusicOn : MusicOff;
+            MusicButton.sprite = isMusicOn ? MusicOn : MusicOff;
         }
 
         if (SfxButton.IsAlive())
         {
-            SfxButton!.sprite = isSfxOn ? SfxOn : SfxOff;
+            SfxButton.sprite = isSfxOn ? SfxOn : SfxOff;
         }
 
         GameObject.FindWithTag("Player")?.GetComponent<IAudioPreferences>()?.UpdateAudioPreferences();

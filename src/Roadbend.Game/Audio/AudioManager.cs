@@ -128,7 +128,7 @@ public sealed partial class AudioManager : Behaviour
 
         if (MusicAudioSource.IsAlive())
         {
-            MusicAudioSource!.clip?.UnloadAudioData();
+            MusicAudioSource.clip?.UnloadAudioData();
         }
     }
 }

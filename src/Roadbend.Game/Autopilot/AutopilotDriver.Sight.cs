@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
+using Roadbend.Game.Opponents;
 using Roadbend.Game.Road;
 using Roadbend.Game.Road.Pickups;
 using Roadbend.Game.Traffic;
@@ -66,6 +67,23 @@ public sealed partial class AutopilotDriver
         return lanes;
     }
 
+    /// <summary>The lanes whose band a model of its width centred on <paramref name="x"/> reaches into.</summary>
+    private static int LanesCovered(float x, GameObject skin)
+    {
+        float half = (skin.GetComponentInChildren<Roadbend.Engine.Rendering.MeshRenderer>()?.mesh?.Bounds.Size.X ?? 0f) * 0.5f;
+        int lanes = 0;
+        float[] centres = RoadManager.lanePositions;
+        for (int i = 0; i < centres.Length; i++)
+        {
+            if (MathF.Abs(x - centres[i]) < LanePlanner.LANE_BAND + half - 0.9f)
+            {
+                lanes |= 1 << i;
+            }
+        }
+
+        return lanes;
+    }
+
     private int GatherTraffic(Vector3 position)
     {
         List<GameObject>? vehicles = VehicleSpawner.instance?.spawnedVehicles;
@@ -102,8 +120,19 @@ public sealed partial class AutopilotDriver
             {
                 vz = traffic.velocityZ;
             }
+            else if (v.GetComponent<RivalCar>() is { isActiveAndEnabled: true } rival)
+            {
+                vz = rival.velocityZ;
+            }
 
-            _cars[count++] = new SeenCar(p.X, p.Z, vz, LanesOf(p.X, traffic));
+            int lanes = LanesOf(p.X, traffic);
+            if (v.GetComponent<RivalManager>() is { Skin: { } skin })
+            {
+                // A rival's car can be wider than a lane (the truck fills two): it holds every lane it covers.
+                lanes |= LanesCovered(p.X, skin);
+            }
+
+            _cars[count++] = new SeenCar(p.X, p.Z, vz, lanes);
         }
 
         return count;
@@ -122,7 +151,7 @@ public sealed partial class AutopilotDriver
         for (int i = 0; i < chunks.Count && count < _dividers.Length; i++)
         {
             GameObject? divider = chunks[i].divider;
-            if (!divider.IsAlive() || divider!.GetComponent<BoxCollider>() is not { } trigger)
+            if (!divider.IsAlive() || divider.GetComponent<BoxCollider>() is not { } trigger)
             {
                 continue;
             }

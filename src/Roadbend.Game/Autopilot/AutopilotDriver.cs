@@ -3,6 +3,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Input;
 using Roadbend.Engine.Timing;
 using Roadbend.Game.Input;
+using Roadbend.Game.Opponents;
 using Roadbend.Game.Road;
 using Roadbend.Game.Vehicle;
 using Roadbend.Game.Vehicle.Links;
@@ -114,6 +115,7 @@ public sealed partial class AutopilotDriver : Behaviour
     private int _steer;
     private bool _drifting;
     private bool _released = true;
+    private bool _chasing;
 
     /// <summary>The steering key held now: −1 left, 0 none, +1 right.</summary>
     public int steering => _steer;
@@ -167,7 +169,7 @@ public sealed partial class AutopilotDriver : Behaviour
         Vector3 velocity = car.rb?.velocity ?? Vector3.Zero;
         var us = new Driver(position.X, position.Z, velocity.Z, car.health, car.nitro, car.isDrifting);
         ReadOnlySpan<SeenCar> cars = _cars.AsSpan(0, GatherTraffic(position));
-        ReadOnlySpan<SeenDrop> drops = _drops.AsSpan(0, GatherDrops(position));
+        ReadOnlySpan<SeenDrop> drops = _drops.AsSpan(0, GatherRival(position.Z, GatherDrops(position)));
         ReadOnlySpan<Vector2> dividers = _dividers.AsSpan(0, GatherDividers(position));
         _sinceLaneChange += dt;
         CurvatureManager? road = CurvatureManager.Instance;
@@ -181,13 +183,27 @@ public sealed partial class AutopilotDriver : Behaviour
             _sinceLaneChange = 0f;
         }
 
-        UpdateDrift(road);
-        player.HoldDrift(_drifting);
         float yawRate = (car.rb?.angularVelocity.Y ?? 0f) * MathUtil.RAD_TO_DEG;
-        float bendSide = road is null ? 0f : MathF.Sign(road.bend);
-        _steer = SteerKey(_steer, RoadManager.lanePositions[targetLane] - position.X, velocity, Yaw(t.Rotation), yawRate, car.isDrifting, bendSide);
-        player.Steer(_steer);
-        UpdateBoost(car, road, player, dt);
+        RivalManager? duel = RunningDuel();
+        _chasing &= duel is not null;
+        if (!(SlalomWanted(duel) && !_chasing && TrySlalom(car, player, position, Yaw(t.Rotation), yawRate, cars, duel)))
+        {
+            UpdateDrift(road);
+            player.HoldDrift(_drifting);
+            float bendSide = road is null ? 0f : MathF.Sign(road.bend);
+            _steer = SteerKey(_steer, RoadManager.lanePositions[targetLane] - position.X, velocity, Yaw(t.Rotation), yawRate, car.isDrifting, bendSide);
+            player.Steer(_steer);
+        }
+
+        if (duel is not null)
+        {
+            DuelBoost(car, player, duel, dt);
+        }
+        else if (!SavingForDuel())
+        {
+            UpdateBoost(car, road, player, dt);
+        }
+
         Brace(car, player, us, cars);
     }
 
@@ -239,6 +255,27 @@ public sealed partial class AutopilotDriver : Behaviour
         _sinceBoost += dt;
         bool straight = road is null || MathF.Abs(road.bend) < driftEndBend || road.distance > boostClearAhead;
         if (straight && !_drifting && !car.isNitro && car.currentSpeed >= boostMinSpeed && car.nitro >= car.nitroDepletionStep + boostReserve && _sinceBoost > 0.5f)
+        {
+            player.Boost();
+            _sinceBoost = 0f;
+        }
+    }
+
+    /// <summary>In a duel the gauge is spent by the duel's plan alone: a boost to stay in reach, then the chase.</summary>
+    private void DuelBoost(VehicleBehavior car, VirtualPlayer player, RivalManager duel, float dt)
+    {
+        _sinceBoost += dt;
+        float cost = car.nitroDepletionStep;
+        if (!_chasing && DuelPlan.StartsChase(duel.distance, duel.shouldLetWin, car.nitro, car.maxNitro, cost))
+        {
+            _chasing = true;
+        }
+        else if (_chasing && !car.isNitro && car.nitro < cost)
+        {
+            _chasing = false;
+        }
+
+        if (!car.isNitro && _sinceBoost > 0.5f && DuelPlan.ShouldBoost(duel.distance, _chasing, car.nitro, cost))
         {
             player.Boost();
             _sinceBoost = 0f;

@@ -77,6 +77,9 @@ public static class LanePlanner
     /// <summary>A coin row is worth this much: enough to change lanes for it when that costs nothing else.</summary>
     public const float COIN_BONUS = 1.2f;
 
+    /// <summary>The lane beside a rival to meet is worth more than any coin: the duel is what the road is for.</summary>
+    public const float RIVAL_BONUS = 2f;
+
     /// <summary>Drops are looked for this far ahead.</summary>
     public const float DROP_LOOK = 90f;
 
@@ -201,6 +204,7 @@ public static class LanePlanner
             {
                 SeenDrop.Kind.Health => Math.Clamp((100f - us.Health) / 20f, 0f, 4f),
                 SeenDrop.Kind.Nitro => Math.Clamp((100f - us.Nitro) / 60f, 0f, 1.3f),
+                SeenDrop.Kind.Rival => RIVAL_BONUS,
                 _ => COIN_BONUS,
             };
             best = MathF.Max(best, bonus);

@@ -48,7 +48,7 @@ public sealed class CameraFollow : Behaviour
         target = cameraTarget;
         if (capsule.IsAlive())
         {
-            capsule!.SetActive(false);
+            capsule.SetActive(false);
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class CameraFollow : Behaviour
         }
 
         Vector3 position = transform.Position;
-        Vector3 goal = target!.transform.Position;
+        Vector3 goal = target.transform.Position;
         Vector3 dir = goal - new Vector3(position.X, position.Y, goal.Z);
         float length = dir.Length();
         interpVelocity = length * speed;

@@ -144,7 +144,7 @@ public sealed class CarFollow : Behaviour, IChaseCamera
     {
         if (target.IsAlive())
         {
-            transform.Position = FollowPoint(target!);
+            transform.Position = FollowPoint(target);
             transform.Rotation = Quaternion.Identity;
         }
     }
@@ -197,7 +197,7 @@ public sealed class CarFollow : Behaviour, IChaseCamera
             return;
         }
 
-        Transform car = target!;
+        Transform car = target;
         float dt = Time.deltaTime;
         Vector3 position = MathUtil.Approach(transform.Position, FollowPoint(car), Damping, dt);
         transform.Position = position;

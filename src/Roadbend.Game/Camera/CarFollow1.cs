@@ -100,12 +100,12 @@ public sealed class CarFollow1 : Behaviour
             return;
         }
 
-        Transform car = target!;
+        Transform car = target;
         if (setting.Type == CameraType.LookFromPoint)
         {
             if (setting.PointOfView.IsAlive())
             {
-                transform.Position = setting.PointOfView!.Position;
+                transform.Position = setting.PointOfView.Position;
                 LookAtTarget(car);
             }
 

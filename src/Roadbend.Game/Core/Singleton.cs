@@ -30,7 +30,7 @@ public abstract class Singleton<T> : Behaviour
         {
             if (Registered.IsAlive())
             {
-                return Registered!;
+                return Registered;
             }
 
             T? found = GameObject.FindObjectOfType<T>();

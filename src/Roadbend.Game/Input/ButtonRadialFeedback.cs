@@ -28,7 +28,7 @@ public sealed class ButtonRadialFeedback : Behaviour
             return;
         }
 
-        buttonProxy!.disableTrigger = true;
+        buttonProxy.disableTrigger = true;
         Engine.Input.InputAction? action = buttonProxy.GetUiControlAction();
         if (action is null || !action.IsPressed())
         {
@@ -49,7 +49,7 @@ public sealed class ButtonRadialFeedback : Behaviour
     {
         if (_image.IsAlive())
         {
-            _image!.fillAmount = fill;
+            _image.fillAmount = fill;
         }
     }
 }

@@ -83,7 +83,7 @@ public sealed class InputButtonProxy : Behaviour
     {
         if (_button.IsAlive())
         {
-            _button!.Select();
+            _button.Select();
             _button.Click();
         }
 
@@ -107,7 +107,7 @@ public sealed class InputButtonProxy : Behaviour
         if (_buttonPromptIcon.IsAlive())
         {
             var at = new Vector3(buttonPromptOffset.X, buttonPromptOffset.Y, 0f);
-            if (_buttonPromptIcon!.transform.LocalPosition != at)
+            if (_buttonPromptIcon.transform.LocalPosition != at)
             {
                 _buttonPromptIcon.transform.LocalPosition = at;
             }
@@ -118,7 +118,7 @@ public sealed class InputButtonProxy : Behaviour
             return;
         }
 
-        if (_button!.IsInteractable() && _button.isActiveAndEnabled && GetUiControlAction() is { } a && a.WasPressedThisFrame())
+        if (_button.IsInteractable() && _button.isActiveAndEnabled && GetUiControlAction() is { } a && a.WasPressedThisFrame())
         {
             Trigger();
         }
@@ -136,7 +136,7 @@ public sealed class InputButtonProxy : Behaviour
 
         if (_buttonPromptIcon.IsAlive())
         {
-            manager.UpdateInputIcon(_buttonPromptIcon!, prompt);
+            manager.UpdateInputIcon(_buttonPromptIcon, prompt);
             return;
         }
 

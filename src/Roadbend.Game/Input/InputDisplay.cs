@@ -12,7 +12,7 @@ public sealed class InputDisplay : Behaviour
 
     protected override void Update()
     {
-        if (_text.IsAlive() && _text!.enabled)
+        if (_text.IsAlive() && _text.enabled)
         {
             _text.enabled = false;
         }

@@ -24,12 +24,12 @@ public sealed class MobileControlManager : Behaviour
 
         if (ControlScheme1.IsAlive())
         {
-            ControlScheme1!.SetActive(controlType == 0);
+            ControlScheme1.SetActive(controlType == 0);
         }
 
         if (ControlScheme2.IsAlive())
         {
-            ControlScheme2!.SetActive(controlType == 1);
+            ControlScheme2.SetActive(controlType == 1);
         }
     }
 }

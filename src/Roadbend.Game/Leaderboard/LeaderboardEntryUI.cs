@@ -60,7 +60,7 @@ public sealed class LeaderboardEntryUI : Behaviour
         RestoreLayout();
         if (nameText.IsAlive())
         {
-            nameText!.text = buttonText;
+            nameText.text = buttonText;
             nameText.color = Color.White;
             nameText.bold = true;
             nameText.alignment = TextAnchor.MiddleCenter;
@@ -102,7 +102,7 @@ public sealed class LeaderboardEntryUI : Behaviour
         RestoreLayout();
         if (nameText.IsAlive())
         {
-            nameText!.text = message;
+            nameText.text = message;
             nameText.color = color;
             nameText.alignment = TextAnchor.MiddleCenter;
         }
@@ -131,7 +131,7 @@ public sealed class LeaderboardEntryUI : Behaviour
             _baseHeight = rt?.Size.Y ?? 0f;
             if (nameText.IsAlive())
             {
-                _baseNameSize = nameText!.fontSize;
+                _baseNameSize = nameText.fontSize;
                 _baseNameBold = nameText.bold;
                 _baseNameAlignment = nameText.alignment;
             }
@@ -144,7 +144,7 @@ public sealed class LeaderboardEntryUI : Behaviour
 
         if (nameText.IsAlive())
         {
-            nameText!.fontSize = _baseNameSize;
+            nameText.fontSize = _baseNameSize;
             nameText.bold = _baseNameBold;
             nameText.alignment = _baseNameAlignment;
         }
@@ -154,7 +154,7 @@ public sealed class LeaderboardEntryUI : Behaviour
     {
         if (button.IsAlive())
         {
-            button!.onClick.RemoveAllListeners();
+            button.onClick.RemoveAllListeners();
             button.interactable = false;
         }
     }
@@ -163,7 +163,7 @@ public sealed class LeaderboardEntryUI : Behaviour
     {
         if (backgroundImage.IsAlive())
         {
-            backgroundImage!.color = color;
+            backgroundImage.color = color;
         }
     }
 
@@ -171,7 +171,7 @@ public sealed class LeaderboardEntryUI : Behaviour
     {
         if (text.IsAlive())
         {
-            text!.text = value;
+            text.text = value;
             text.color = color;
         }
     }

@@ -66,7 +66,7 @@ public sealed class LeaderboardPanel : Behaviour
     private Coroutine? _fetchTask;
 
     /// <summary>The panel is open.</summary>
-    public bool isShowing => leaderboardPanel.IsAlive() && leaderboardPanel!.ActiveSelf;
+    public bool isShowing => leaderboardPanel.IsAlive() && leaderboardPanel.ActiveSelf;
 
     /// <summary>The ticker is scrolling.</summary>
     public bool isScrolling => _isScrolling;
@@ -84,7 +84,7 @@ public sealed class LeaderboardPanel : Behaviour
             return;
         }
 
-        leaderboardPanel!.SetActive(true);
+        leaderboardPanel.SetActive(true);
         FetchAndDisplayLeaderboard();
         AudioManager.instance?.PlaySfx(AudioConsts.Sfx.TabChange);
     }
@@ -94,7 +94,7 @@ public sealed class LeaderboardPanel : Behaviour
     {
         if (leaderboardPanel.IsAlive())
         {
-            leaderboardPanel!.SetActive(false);
+            leaderboardPanel.SetActive(false);
         }
 
         StopScrolling();
@@ -218,7 +218,7 @@ public sealed class LeaderboardPanel : Behaviour
 
         string name = OwnName();
         LeaderboardEntry? mine = rows.Find(e => string.Equals(e.player_name, name, StringComparison.Ordinal));
-        playerRankText!.text = mine is not null
+        playerRankText.text = mine is not null
             ? string.Format(CultureInfo.InvariantCulture, "YOUR RANK: #{0} {1} {2}", mine.rank, name, mine.score)
             : string.Format(CultureInfo.InvariantCulture, "YOUR RANK: -- {0} {1}", name, SaveManager.GetInt(SaveConsts.TOTAL_DISTANCE, SaveConsts.COUNTER_DEFAULT));
     }
@@ -227,7 +227,7 @@ public sealed class LeaderboardPanel : Behaviour
     {
         if (playerRankText.IsAlive())
         {
-            playerRankText!.text = "YOUR RANK: -- " + OwnName() + " 0";
+            playerRankText.text = "YOUR RANK: -- " + OwnName() + " 0";
         }
     }
 
@@ -243,7 +243,7 @@ public sealed class LeaderboardPanel : Behaviour
             if (_leaderboardString.Length >= 3)
             {
                 _offset = (_offset + 1) % _leaderboardString.Length;
-                leaderboardText!.text = Window();
+                leaderboardText.text = Window();
             }
 
             yield return step;
@@ -273,7 +273,7 @@ public sealed class LeaderboardPanel : Behaviour
     {
         if (leaderboardText.IsAlive())
         {
-            leaderboardText!.text = text;
+            leaderboardText.text = text;
         }
     }
 

@@ -99,7 +99,7 @@ public sealed class LanguageSelect : Behaviour
     {
         if (go.IsAlive())
         {
-            go!.SetActive(active);
+            go.SetActive(active);
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class LanguageSelect : Behaviour
     {
         if (languageSelectIcon.IsAlive() && m.CurrentLanguage is { } current)
         {
-            languageSelectIcon!.sprite = current.flagIcon;
+            languageSelectIcon.sprite = current.flagIcon;
         }
     }
 }

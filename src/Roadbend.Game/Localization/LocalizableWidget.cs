@@ -33,7 +33,7 @@ public sealed class LocalizableWidget : Behaviour
 
         if (_text.IsAlive())
         {
-            _text!.text = manager.GetString(key);
+            _text.text = manager.GetString(key);
         }
     }
 

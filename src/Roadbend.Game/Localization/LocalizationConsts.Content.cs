@@ -1,7 +1,7 @@
 namespace Roadbend.Game.Localization;
 
-// Keys that the data tables name: mode descriptions, world names and descriptions, and the lines that rivals and
-// the mafia say in the dialogue box.
+// Keys that the data tables name: mode descriptions, world names and descriptions, and the lines the mafia say in
+// the dialogue box (each rival's own lines are named by the rivals table).
 public static partial class LocalizationConsts
 {
     public static class Modes
@@ -41,29 +41,6 @@ public static partial class LocalizationConsts
 
     public static class Dialogue
     {
-        public const string RivalStart1 = "RIVAL_START_1";
-        public const string RivalStart2 = "RIVAL_START_2";
-        public const string RivalStart3 = "RIVAL_START_3";
-        public const string RivalStart4 = "RIVAL_START_4";
-        public const string RivalStart5 = "RIVAL_START_5";
-        public const string RivalMiddle1 = "RIVAL_MIDDLE_1";
-        public const string RivalMiddle2 = "RIVAL_MIDDLE_2";
-        public const string RivalMiddle3 = "RIVAL_MIDDLE_3";
-        public const string RivalMiddle4 = "RIVAL_MIDDLE_4";
-        public const string RivalMiddle5 = "RIVAL_MIDDLE_5";
-
-        /// <summary>Said by a rival who beat the player.</summary>
-        public const string RivalWin1 = "RIVAL_WIN_1";
-        public const string RivalWin2 = "RIVAL_WIN_2";
-        public const string RivalWin3 = "RIVAL_WIN_3";
-        public const string RivalWin4 = "RIVAL_WIN_4";
-
-        /// <summary>Said by a rival the player beat.</summary>
-        public const string RivalLose1 = "RIVAL_LOSE_1";
-        public const string RivalLose2 = "RIVAL_LOSE_2";
-        public const string RivalLose3 = "RIVAL_LOSE_3";
-        public const string RivalLose4 = "RIVAL_LOSE_4";
-
         public const string MafiaStart1 = "MAFIA_START_1";
         public const string MafiaStart2 = "MAFIA_START_2";
         public const string MafiaStart3 = "MAFIA_START_3";
@@ -89,10 +66,6 @@ public static partial class LocalizationConsts
         public const string MafiaTakeDamage3 = "MAFIA_DAMAGE_3";
         public const string MafiaTakeDamage4 = "MAFIA_DAMAGE_4";
 
-        public static readonly string[] RivalStartLines = { RivalStart1, RivalStart2, RivalStart3, RivalStart4, RivalStart5 };
-        public static readonly string[] RivalMiddleLines = { RivalMiddle1, RivalMiddle2, RivalMiddle3, RivalMiddle4, RivalMiddle5 };
-        public static readonly string[] RivalWinLines = { RivalWin1, RivalWin2, RivalWin3, RivalWin4 };
-        public static readonly string[] RivalLoseLines = { RivalLose1, RivalLose2, RivalLose3, RivalLose4 };
         public static readonly string[] MafiaStartLines = { MafiaStart1, MafiaStart2, MafiaStart3, MafiaStart4 };
         public static readonly string[] MafiaMiddleLines = { MafiaMiddle1, MafiaMiddle2, MafiaMiddle3, MafiaMiddle4 };
         public static readonly string[] MafiaLoseLines = { MafiaLose1, MafiaLose2, MafiaLose3 };

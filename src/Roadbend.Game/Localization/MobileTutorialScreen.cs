@@ -16,12 +16,12 @@ public sealed class MobileTutorialScreen : Behaviour
         string text = m.GetString(LocalizationConsts.Menu.TutorialSteer) + "\n2x " + m.GetString(LocalizationConsts.Menu.TutorialDrift);
         if (steerLeftText.IsAlive())
         {
-            steerLeftText!.text = text;
+            steerLeftText.text = text;
         }
 
         if (steerRightText.IsAlive())
         {
-            steerRightText!.text = text;
+            steerRightText.text = text;
         }
     }
 }

@@ -116,14 +116,14 @@ public sealed class CarDisplay : Behaviour
         bool unlocked = CarSkins.IsUnlocked(skin.id);
         if (locked.IsAlive())
         {
-            locked!.SetActive(!unlocked);
+            locked.SetActive(!unlocked);
         }
 
         if (unlocked)
         {
             SetKey(CarName, skin.displayName);
             SetKey(CarDescription, skin.description);
-            CarUtils.CenterInstantiatedVehicle(model, shadow.IsAlive() ? shadow!.transform : null);
+            CarUtils.CenterInstantiatedVehicle(model, shadow.IsAlive() ? shadow.transform : null);
         }
         else
         {
@@ -141,7 +141,7 @@ public sealed class CarDisplay : Behaviour
 
         if (CarNumber.IsAlive())
         {
-            CarNumber!.text = (CarSkins.GetIndexById(skin.id) + 1).ToString("00", CultureInfo.InvariantCulture);
+            CarNumber.text = (CarSkins.GetIndexById(skin.id) + 1).ToString("00", CultureInfo.InvariantCulture);
         }
     }
 
@@ -169,7 +169,7 @@ public sealed class CarDisplay : Behaviour
 
     private static void SetKey(Text? text, string key)
     {
-        if (text.IsAlive() && text!.gameObject.GetComponent<LocalizableWidget>() is { } widget)
+        if (text.IsAlive() && text.gameObject.GetComponent<LocalizableWidget>() is { } widget)
         {
             widget.key = key;
             widget.ApplyLocalization();
@@ -180,7 +180,7 @@ public sealed class CarDisplay : Behaviour
     {
         if (text.IsAlive())
         {
-            if (text!.gameObject.GetComponent<LocalizableWidget>() is { } widget)
+            if (text.gameObject.GetComponent<LocalizableWidget>() is { } widget)
             {
                 widget.key = string.Empty;
             }

@@ -58,10 +58,10 @@ public sealed class InternalResolutionManager : Behaviour
         texture.Create();
         _texture?.Release();
         _texture = texture;
-        _camera!.targetTexture = texture;
+        _camera.targetTexture = texture;
         if (rawImage.IsAlive())
         {
-            rawImage!.renderTexture = texture;
+            rawImage.renderTexture = texture;
         }
     }
 

@@ -134,7 +134,7 @@ public sealed class MenuFocusRow : Behaviour
         }
     }
 
-    private static bool Usable(Selectable? item) => item.IsAlive() && item!.isActiveAndEnabled && item.IsInteractable();
+    private static bool Usable(Selectable? item) => item.IsAlive() && item.isActiveAndEnabled && item.IsInteractable();
 
     private Selectable? FirstUsable()
     {

@@ -36,7 +36,7 @@ public sealed partial class MenuManager
         ZoneDisplay? levels = null;
         foreach (GameObject? page in Menu)
         {
-            if (page.IsAlive() && page!.ActiveInHierarchy && page.GetComponentInChildren<ZoneDisplay>() is { } view)
+            if (page.IsAlive() && page.ActiveInHierarchy && page.GetComponentInChildren<ZoneDisplay>() is { } view)
             {
                 levels = view;
                 break;
@@ -96,7 +96,7 @@ public sealed partial class MenuManager
             float bar = Math.Clamp(load.progress / READY_PROGRESS, 0f, 1f);
             if (loadingBar.IsAlive())
             {
-                loadingBar!.value = bar;
+                loadingBar.value = bar;
             }
 
             if (bar >= 1f)
@@ -107,7 +107,7 @@ public sealed partial class MenuManager
             yield return null;
         }
 
-        if (loadingPanel.IsAlive() && loadingPanel!.transform.Find(LOADING_SLIDER)?.gameObject.GetComponentInChildren<Text>(includeInactive: true) is { } prompt)
+        if (loadingPanel.IsAlive() && loadingPanel.transform.Find(LOADING_SLIDER)?.gameObject.GetComponentInChildren<Text>(includeInactive: true) is { } prompt)
         {
             prompt.text = LocalizationManager.instance.GetString(LocalizationConsts.Menu.PressAnyKey);
         }
@@ -130,7 +130,7 @@ public sealed partial class MenuManager
     {
         if (go.IsAlive())
         {
-            go!.SetActive(active);
+            go.SetActive(active);
         }
     }
 }

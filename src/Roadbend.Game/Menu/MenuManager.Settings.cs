@@ -39,7 +39,7 @@ public sealed partial class MenuManager
     {
         if (cameraShakeSlider.IsAlive())
         {
-            SaveManager.SetFloat(SaveConsts.CAMERA_SHAKE_MULTIPLIER, cameraShakeSlider!.value);
+            SaveManager.SetFloat(SaveConsts.CAMERA_SHAKE_MULTIPLIER, cameraShakeSlider.value);
         }
     }
 
@@ -48,7 +48,7 @@ public sealed partial class MenuManager
     {
         if (uiScaleSlider.IsAlive())
         {
-            SaveManager.SetFloat(SaveConsts.UI_SCALE, uiScaleSlider!.value);
+            SaveManager.SetFloat(SaveConsts.UI_SCALE, uiScaleSlider.value);
         }
     }
 
@@ -57,7 +57,7 @@ public sealed partial class MenuManager
         SaveManager.SetInt(SaveConsts.POST_PROCESSING, t ? 1 : 0);
         if (postProcessVolume.IsAlive())
         {
-            postProcessVolume!.enabled = t;
+            postProcessVolume.enabled = t;
         }
     }
 
@@ -71,10 +71,10 @@ public sealed partial class MenuManager
             return;
         }
 
-        InternalResolutionManager.scale = resolutionSlider!.value * RESOLUTION_STEP;
+        InternalResolutionManager.scale = resolutionSlider.value * RESOLUTION_STEP;
         if (internalResolution.IsAlive())
         {
-            internalResolution!.Apply();
+            internalResolution.Apply();
         }
     }
 
@@ -110,7 +110,7 @@ public sealed partial class MenuManager
         postProcessToggle?.SetIsOnWithoutNotify(post);
         if (postProcessVolume.IsAlive())
         {
-            postProcessVolume!.enabled = post;
+            postProcessVolume.enabled = post;
         }
 
         musicToggle?.SetIsOnWithoutNotify(SaveManager.GetBool(SaveConsts.MUSIC, SaveConsts.MUSIC_DEFAULT));

@@ -121,7 +121,7 @@ public sealed partial class MenuManager : Behaviour
         {
             if (page.IsAlive())
             {
-                page!.SetActive(false);
+                page.SetActive(false);
             }
         }
     }
@@ -131,7 +131,7 @@ public sealed partial class MenuManager : Behaviour
     {
         foreach (GameObject? page in Menu)
         {
-            if (page.IsAlive() && page!.ActiveInHierarchy)
+            if (page.IsAlive() && page.ActiveInHierarchy)
             {
                 PlayerInputManager.instance.ToggleMenuNavigationControls(page.Name == OPTIONS_PAGE);
             }
@@ -177,7 +177,7 @@ public sealed partial class MenuManager : Behaviour
         Engine.Rendering.Shader.SetGlobalColor(Engine.Rendering.ShaderProps.LIGHT_GRADIENT, Engine.Rendering.Color.White);
         if (quitButton.IsAlive())
         {
-            quitButton!.SetActive(false);
+            quitButton.SetActive(false);
         }
 
         LoadAutoDriftWidget();
@@ -192,7 +192,7 @@ public sealed partial class MenuManager : Behaviour
             {
                 if (pressStartButton.IsAlive())
                 {
-                    pressStartButton!.SetActive(true);
+                    pressStartButton.SetActive(true);
                 }
 
                 _waitedForPressToStart = true;

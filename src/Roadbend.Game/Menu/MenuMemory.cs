@@ -46,7 +46,7 @@ public sealed class MenuMemory : Singleton<MenuMemory>
         SetActive(menu.pressStartButton, false);
         GameObject? page = (uint)_lastMenu < (uint)menu.Menu.Length ? menu.Menu[_lastMenu] : null;
         SetActive(page, true);
-        bool options = page.IsAlive() && page!.Name == MenuManager.OPTIONS_PAGE;
+        bool options = page.IsAlive() && page.Name == MenuManager.OPTIONS_PAGE;
         if (options)
         {
             page!.GetComponentInChildren<Engine.Ui.Button>()?.Select();
@@ -88,7 +88,7 @@ public sealed class MenuMemory : Singleton<MenuMemory>
     {
         if (go.IsAlive())
         {
-            go!.SetActive(active);
+            go.SetActive(active);
         }
     }
 }

@@ -20,7 +20,7 @@ public sealed class ModalPanel : Behaviour
     {
         if (beneath.IsAlive())
         {
-            beneath!.interactable = interactable;
+            beneath.interactable = interactable;
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class ModeLogoView : Behaviour
         _logo = logo;
         if (nameText.IsAlive())
         {
-            if (nameText!.gameObject.GetComponent<LocalizableWidget>() is { } widget)
+            if (nameText.gameObject.GetComponent<LocalizableWidget>() is { } widget)
             {
                 widget.key = logo.key;
                 widget.ApplyLocalization();
@@ -38,12 +38,12 @@ public sealed class ModeLogoView : Behaviour
 
         if (outline.IsAlive())
         {
-            outline!.effectColor = logo.accent.WithAlpha(0.9f);
+            outline.effectColor = logo.accent.WithAlpha(0.9f);
         }
 
         if (stripe.IsAlive())
         {
-            stripe!.color = logo.accent;
+            stripe.color = logo.accent;
         }
     }
 }

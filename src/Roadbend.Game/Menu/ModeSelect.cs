@@ -162,7 +162,7 @@ public sealed partial class ModeSelect : Behaviour
     {
         if (modeScoreText.IsAlive())
         {
-            modeScoreText!.gameObject.SetActive(false);
+            modeScoreText.gameObject.SetActive(false);
         }
     }
 
@@ -191,7 +191,7 @@ public sealed partial class ModeSelect : Behaviour
         {
             if (b.IsAlive())
             {
-                b!.SetActive(false);
+                b.SetActive(false);
             }
         }
     }
@@ -200,7 +200,7 @@ public sealed partial class ModeSelect : Behaviour
     {
         if (confirmButton.IsAlive())
         {
-            confirmButton!.interactable = enable;
+            confirmButton.interactable = enable;
         }
     }
 
@@ -295,7 +295,7 @@ public sealed partial class ModeSelect : Behaviour
     {
         if (modeScoreText.IsAlive())
         {
-            modeScoreText!.gameObject.SetActive(true);
+            modeScoreText.gameObject.SetActive(true);
         }
 
         Sprite? icon;
@@ -325,12 +325,12 @@ public sealed partial class ModeSelect : Behaviour
 
         if (modeScoreText.IsAlive())
         {
-            modeScoreText!.text = text;
+            modeScoreText.text = text;
         }
 
         if (modeScoreIcon.IsAlive())
         {
-            modeScoreIcon!.sprite = icon;
+            modeScoreIcon.sprite = icon;
             modeScoreIcon.color = new Color(1f, 1f, 1f, alpha);
         }
     }
@@ -345,7 +345,7 @@ public sealed partial class ModeSelect : Behaviour
     {
         if (gamemodeDescription.IsAlive())
         {
-            gamemodeDescription!.key = key;
+            gamemodeDescription.key = key;
         }
     }
 
@@ -356,7 +356,7 @@ public sealed partial class ModeSelect : Behaviour
             return;
         }
 
-        gamemodeBg!.color = tint;
+        gamemodeBg.color = tint;
         if (entry.sprite is not null)
         {
             gamemodeBg.renderTexture = entry.sprite;
@@ -370,7 +370,7 @@ public sealed partial class ModeSelect : Behaviour
             return;
         }
 
-        dailyInfoText!.gameObject.SetActive(show);
+        dailyInfoText.gameObject.SetActive(show);
         if (show)
         {
             dailyInfoText.text = DailyRoad.Today.ToString(DailyRoad.DATE_FORMAT, CultureInfo.InvariantCulture) + " · UTC";
@@ -392,7 +392,7 @@ public sealed partial class ModeSelect : Behaviour
         AudioManager.instance?.PlaySfx(AudioConsts.Sfx.TabChange);
     }
 
-    private bool HasLeaderboard => leaderboard.IsAlive() && leaderboard!.leaderboardPanel.IsAlive();
+    private bool HasLeaderboard => leaderboard.IsAlive() && leaderboard.leaderboardPanel.IsAlive();
 
     private void CloseLeaderboardPanel()
     {

@@ -29,7 +29,7 @@ public sealed class RatingPopUp : Behaviour
 
     public void Close()
     {
-        GameObject target = PopUpUI.IsAlive() ? PopUpUI! : gameObject;
+        GameObject target = PopUpUI.IsAlive() ? PopUpUI : gameObject;
         target.SetActive(false);
     }
 
@@ -44,7 +44,7 @@ public sealed class RatingPopUp : Behaviour
 
         if (string.IsNullOrEmpty(link))
         {
-            Destroy(PopUpUI.IsAlive() ? PopUpUI! : gameObject);
+            Destroy(PopUpUI.IsAlive() ? PopUpUI : gameObject);
             return;
         }
 

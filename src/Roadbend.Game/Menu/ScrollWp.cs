@@ -32,13 +32,13 @@ public sealed class ScrollWp : Behaviour
         // Textures repeat every whole offset: only the fraction matters, and it keeps its precision however long the game runs.
         double t = Time.time;
         var offset = new Vector2((float)(t * speed1 % 1.0), (float)(t * speed2 % 1.0));
-        if (_renderer.IsAlive() && _renderer!.material is { } material)
+        if (_renderer.IsAlive() && _renderer.material is { } material)
         {
             material.mainTextureOffset = offset;
         }
         else if (_rawImage.IsAlive())
         {
-            UiRect r = _rawImage!.uvRect;
+            UiRect r = _rawImage.uvRect;
             _rawImage.uvRect = new UiRect(offset.X, offset.Y, r.width, r.height);
         }
     }

@@ -59,7 +59,7 @@ public sealed class Scroller : Behaviour, IBannerScroller
         SfxPlayer(AudioConsts.Sfx.TabChange);
         if (scrollerText.IsAlive())
         {
-            scrollerText!.text = textToDisplay;
+            scrollerText.text = textToDisplay;
         }
 
         Replay(animText);
@@ -69,13 +69,13 @@ public sealed class Scroller : Behaviour, IBannerScroller
     {
         if (scrollerImage.IsAlive())
         {
-            scrollerImage!.enabled = true;
+            scrollerImage.enabled = true;
         }
 
         SfxPlayer(AudioConsts.Sfx.TabChange);
         if (scrollerImage.IsAlive())
         {
-            scrollerImage!.sprite = imageToDisplay;
+            scrollerImage.sprite = imageToDisplay;
         }
 
         Replay(animImage);
@@ -85,7 +85,7 @@ public sealed class Scroller : Behaviour, IBannerScroller
     {
         if (scrollerImage.IsAlive())
         {
-            scrollerImage!.enabled = false;
+            scrollerImage.enabled = false;
         }
     }
 
@@ -96,17 +96,17 @@ public sealed class Scroller : Behaviour, IBannerScroller
         SfxPlayer(AudioConsts.Sfx.TabChange);
         if (DialogueImage.IsAlive())
         {
-            DialogueImage!.sprite = imageToDisplay;
+            DialogueImage.sprite = imageToDisplay;
         }
 
         if (DialogueText.IsAlive())
         {
-            DialogueText!.text = dialogue;
+            DialogueText.text = dialogue;
         }
 
         if (animDialogue.IsAlive())
         {
-            animDialogue!.Play(DIALOGUE_STATE);
+            animDialogue.Play(DIALOGUE_STATE);
         }
 
         PlayDialogueSound(dialogue);
@@ -117,7 +117,7 @@ public sealed class Scroller : Behaviour, IBannerScroller
     {
         if (scrollerText.IsAlive())
         {
-            scrollerText!.text = textToDisplay;
+            scrollerText.text = textToDisplay;
         }
     }
 
@@ -194,7 +194,7 @@ public sealed class Scroller : Behaviour, IBannerScroller
 
     private void ShowReveal(DialogueTyping t)
     {
-        if (typeOutDialogue && DialogueText.IsAlive() && !ReferenceEquals(DialogueText!.text, t.VisibleText))
+        if (typeOutDialogue && DialogueText.IsAlive() && !ReferenceEquals(DialogueText.text, t.VisibleText))
         {
             DialogueText.text = t.VisibleText;
         }
@@ -204,7 +204,7 @@ public sealed class Scroller : Behaviour, IBannerScroller
     {
         if (animator.IsAlive())
         {
-            animator!.Play(0);
+            animator.Play(0);
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class TitleScreen : Behaviour
 
         foreach (GameObject? page in menu.Menu)
         {
-            if (page.IsAlive() && page!.ActiveInHierarchy)
+            if (page.IsAlive() && page.ActiveInHierarchy)
             {
                 gameObject.SetActive(false);
                 return;

@@ -52,7 +52,7 @@ public sealed class TransitionManager : Behaviour
             GameObject? item = displayItems[i];
             if (item.IsAlive() && i != displayItem)
             {
-                item!.SetActive(false);
+                item.SetActive(false);
             }
         }
 
@@ -68,7 +68,7 @@ public sealed class TransitionManager : Behaviour
         DeactivateAll();
         if (on.IsAlive())
         {
-            on!.SetActive(true);
+            on.SetActive(true);
         }
     }
 
@@ -87,7 +87,7 @@ public sealed class TransitionManager : Behaviour
         {
             if (page.IsAlive())
             {
-                page!.SetActive(false);
+                page.SetActive(false);
             }
         }
     }

@@ -121,7 +121,7 @@ public sealed class ZoneDisplay : Behaviour
         UnlockedLevels = Math.Clamp(campaign.GetClearedLevelCount(), 0, _allLevelCount);
         if (RecordDistanceText.IsAlive())
         {
-            RecordDistanceText!.text = string.Create(CultureInfo.InvariantCulture, $"{UnlockedLevels}/{_allLevelCount}");
+            RecordDistanceText.text = string.Create(CultureInfo.InvariantCulture, $"{UnlockedLevels}/{_allLevelCount}");
         }
 
         LevelManager.GetLastSelectedLevel(campaign, out _currentWorld, out _currentLevel);
@@ -156,12 +156,12 @@ public sealed class ZoneDisplay : Behaviour
         bool available = HasCurrentZone();
         if (locked.IsAlive())
         {
-            locked!.SetActive(worldLocked);
+            locked.SetActive(worldLocked);
         }
 
         if (Number.IsAlive())
         {
-            Number!.text = (_currentWorld + 1).ToString(CultureInfo.InvariantCulture);
+            Number.text = (_currentWorld + 1).ToString(CultureInfo.InvariantCulture);
         }
 
         SetKey(NameText, worldLocked ? LocalizationConsts.Menu.ModeLockedName : world.name);
@@ -169,19 +169,19 @@ public sealed class ZoneDisplay : Behaviour
         if (LevelText.IsAlive())
         {
             LocalizationManager texts = LocalizationManager.instance;
-            LevelText!.text = string.Create(CultureInfo.InvariantCulture,
+            LevelText.text = string.Create(CultureInfo.InvariantCulture,
                 $"{texts.GetString(LocalizationConsts.Hud.Level)} {_currentLevel + 1}/{world.levels.Length}  ·  {level.unlockDistance} m");
         }
 
         if (startButtonFace.IsAlive())
         {
-            startButtonFace!.color = available ? Color.White : new Color(0.55f, 0.55f, 0.6f, 0.8f);
+            startButtonFace.color = available ? Color.White : new Color(0.55f, 0.55f, 0.6f, 0.8f);
         }
     }
 
     private static void SetKey(Text? text, string key)
     {
-        if (text.IsAlive() && text!.gameObject.GetComponent<LocalizableWidget>() is { } widget)
+        if (text.IsAlive() && text.gameObject.GetComponent<LocalizableWidget>() is { } widget)
         {
             widget.key = key;
             widget.ApplyLocalization();

@@ -68,7 +68,7 @@ public sealed class DisplayValue : Behaviour
             return;
         }
 
-        foreach (Component c in target!.GetComponents<Component>())
+        foreach (Component c in target.GetComponents<Component>())
         {
             MemberValueReader? reader = MemberValueReader.Create(c, variableName);
             if (reader is not null)

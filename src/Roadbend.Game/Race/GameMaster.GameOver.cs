@@ -64,7 +64,7 @@ public sealed partial class GameMaster
             Log.Info(NO_ADS_LOG);
         }
 
-        bool specialSkin = _car.IsAlive() && _car!.GetCurrentSkinName() == SPECIAL_SKIN;
+        bool specialSkin = _car.IsAlive() && _car.GetCurrentSkinName() == SPECIAL_SKIN;
         bool endless = type == LevelType.Endless;
         if (_state == GameState.Lost)
         {
@@ -77,7 +77,7 @@ public sealed partial class GameMaster
 
         if (_car.IsAlive())
         {
-            _car!.Stop();
+            _car.Stop();
         }
 
         SaveRaceCoins();
@@ -161,36 +161,12 @@ public sealed partial class GameMaster
     private void ShowWin(bool specialSkin)
     {
         AchievementManager.Award(AchievementConsts.ACH_FIRST_RACE);
-        LevelManager levels = LevelManager.instance;
-        int worldIndex = levels.worldIndex;
-        int levelIndex = levels.levelIndex;
-        Campaign? campaign = levels.campaign;
-        Campaign.World? world = levels.world;
-        _campaignFinished = false;
-        if (world is not null && campaign is not null)
-        {
-            bool lastOfWorld = levelIndex == world.levels.Length - 1;
-            if (lastOfWorld && campaign.name is SaveConsts.MAIN_CAMPAIGN or SaveConsts.MAFIA_CAMPAIGN)
-            {
-                AchievementManager.Award(AchievementConsts.Zone(worldIndex + 1, campaign.name == SaveConsts.MAFIA_CAMPAIGN));
-            }
-
-            levels.TryUnlockNextLevel();
-            if (lastOfWorld && worldIndex == campaign.worlds.Length - 1)
-            {
-                _campaignFinished = true;
-                AchievementManager.Award(AchievementConsts.Cleared(campaign.name));
-            }
-            else
-            {
-                levels.SetupCampaignNextLevel();
-            }
-        }
+        _campaignFinished = CampaignWin.Record(LevelManager.instance);
 
         ShowObject(GamePanelWin, true);
         if (nextLevelUnlockedText.IsAlive())
         {
-            nextLevelUnlockedText!.text = Localize(_campaignFinished
+            nextLevelUnlockedText.text = Localize(_campaignFinished
                 ? LocalizationConsts.Race.CampaignFinished
                 : LocalizationConsts.Race.NextLevelUnlocked);
         }

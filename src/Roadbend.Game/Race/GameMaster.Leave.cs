@@ -109,12 +109,12 @@ public sealed partial class GameMaster
     {
         if (_winRewardButton.IsAlive())
         {
-            _winRewardButton!.interactable = enable;
+            _winRewardButton.interactable = enable;
         }
 
         if (_gameOverRewardButton.IsAlive())
         {
-            _gameOverRewardButton!.interactable = enable;
+            _gameOverRewardButton.interactable = enable;
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class GameMaster
         PlaySfx(AudioConsts.Sfx.Tap);
         if (_car.IsAlive())
         {
-            _car!.sfxEngine?.Stop();
+            _car.sfxEngine?.Stop();
             if (_car.driftSound is { isPlaying: true } drift)
             {
                 drift.Stop();
@@ -36,7 +36,7 @@ public sealed partial class GameMaster
         PlaySfx(AudioConsts.Sfx.Tap);
         if (_car.IsAlive())
         {
-            _car!.sfxEngine?.Play();
+            _car.sfxEngine?.Play();
         }
 
         ShowObject(GamePanelPause, false);
@@ -75,7 +75,7 @@ public sealed partial class GameMaster
     {
         if (button.IsAlive())
         {
-            button!.Select();
+            button.Select();
         }
     }
 

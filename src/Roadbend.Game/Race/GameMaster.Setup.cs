@@ -29,13 +29,13 @@ public sealed partial class GameMaster
         this.targetDistance = targetDistance;
         if (DistanceSlider.IsAlive())
         {
-            DistanceSlider!.maxValue = targetDistance;
+            DistanceSlider.maxValue = targetDistance;
         }
 
         GameObject? mark = endMark.IsAlive() ? endMark : GameObject.Find(END_MARK_PATH);
         if (mark.IsAlive())
         {
-            mark!.SetActive(true);
+            mark.SetActive(true);
             Vector3 p = mark.transform.Position;
             mark.transform.Position = new Vector3(p.X, p.Y, targetDistance);
         }
@@ -66,7 +66,7 @@ public sealed partial class GameMaster
     private void SetupHudElements(Level level)
     {
         SetTargetDistance(level.unlockDistance);
-        GameObject? slider = DistanceSlider.IsAlive() ? DistanceSlider!.gameObject : null;
+        GameObject? slider = DistanceSlider.IsAlive() ? DistanceSlider.gameObject : null;
         switch (level.type)
         {
             case LevelType.RivalChallenge:
@@ -121,7 +121,7 @@ public sealed partial class GameMaster
     }
 
     private static Button? FindRewardButton(GameObject? panel) =>
-        panel.IsAlive() ? panel!.transform.Find(REWARD_BUTTON_NAME)?.gameObject.GetComponent<Button>() : null;
+        panel.IsAlive() ? panel.transform.Find(REWARD_BUTTON_NAME)?.gameObject.GetComponent<Button>() : null;
 
     /// <summary>While paused both layouts are hidden; otherwise the touch or the keyboard/pad layout shows.</summary>
     private void UpdateControlSchemeHud()
@@ -153,26 +153,36 @@ public sealed partial class GameMaster
             return;
         }
 
-        Vector3 car = Car.IsAlive() ? Car!.transform.Position : Vector3.Zero;
+        Vector3 car = Car.IsAlive() ? Car.transform.Position : Vector3.Zero;
         GameObject? streamed = RoadManager.instance?.player;
-        float z = streamed.IsAlive() ? streamed!.transform.Position.Z : car.Z;
+        float z = streamed.IsAlive() ? streamed.transform.Position.Z : car.Z;
         var position = new Vector3(car.X > 0f ? -RIVAL_SIDE_OFFSET : RIVAL_SIDE_OFFSET, 0f, z - 1f);
         GameObject rival = GameObject.Instantiate(LevelRival, position, transform.Rotation);
         rival.transform.LocalScale = Vector3.One;
         ShowObject(DistanceSlider?.gameObject, false);
         VehicleSpawner.instance?.spawnedVehicles.Add(rival);
+        if (rival.GetComponent<ILevelRival>() is { } duel && duel.SelectRival())
+        {
+            duel.SpotPlayer();
+            return;
+        }
+
+        VehicleSpawner.instance?.spawnedVehicles.Remove(rival);
+        Destroy(rival);
+        NoRivalToRace();
     }
 
     /// <summary>
-    /// The scene has no rival car to send: a reach-distance level is finished at its distance instead of waiting
-    /// for a duel that cannot come; a rival challenge simply runs on.
+    /// There is no rival to race (the scene has no rival car, or the rivals table has no usable entry for the
+    /// level): a reach-distance level is finished at its distance instead of waiting for a duel that cannot come;
+    /// a rival challenge simply runs on.
     /// </summary>
     private void NoRivalToRace()
     {
         if (!_warnedNoRival)
         {
             _warnedNoRival = true;
-            Log.Warning($"GameMaster: no rival car in this scene for rival {RivalNumber}; the level ends at its distance");
+            Log.Warning($"GameMaster: no rival car to race for rival {RivalNumber}; the level ends at its distance");
         }
 
         if (_level?.type == LevelType.ReachDistance)

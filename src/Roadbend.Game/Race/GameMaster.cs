@@ -192,12 +192,12 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
     {
         if (gameMenu.IsAlive())
         {
-            gameMenu!.SetActive(true);
+            gameMenu.SetActive(true);
         }
 
         if (mainMenu.IsAlive())
         {
-            mainMenu!.SetActive(false);
+            mainMenu.SetActive(false);
         }
     }
 
@@ -221,7 +221,7 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
     protected override void Start()
     {
         _level = LevelManager.instance.level;
-        _car = Car.IsAlive() ? Car!.GetComponent<VehicleBehavior>() : VehicleBehavior.instance;
+        _car = Car.IsAlive() ? Car.GetComponent<VehicleBehavior>() : VehicleBehavior.instance;
         UpdateControlSchemeHud();
         RivalNumber = _level?.rivalNumber ?? 0;
         SetupTimeOfDay();
@@ -234,7 +234,7 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
         _secondsElapsed += Time.deltaTime;
         if (Car.IsAlive())
         {
-            distance = (int)Car!.transform.Position.Z;
+            distance = (int)Car.transform.Position.Z;
         }
 
         if (_state == GameState.Racing)
@@ -301,7 +301,7 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
         ShowScrollerText(Localize(Localization.LocalizationConsts.Race.Finished));
         if (_car.IsAlive())
         {
-            _car!.isInvulnerable = true;
+            _car.isInvulnerable = true;
         }
 
         _state = GameState.Won;
@@ -311,7 +311,7 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
     {
         if (DistanceSlider.IsAlive())
         {
-            DistanceSlider!.value = value;
+            DistanceSlider.value = value;
         }
     }
 
@@ -319,7 +319,7 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
     {
         if (go.IsAlive())
         {
-            go!.SetActive(show);
+            go.SetActive(show);
         }
     }
 }

@@ -73,7 +73,7 @@ public sealed class GameOverMenu : Behaviour
         AudioManager.instance?.PlayJingle(jingle);
         if (_isNewRecord && RecordDistanceText.IsAlive())
         {
-            RecordDistanceText!.color = RecordColor;
+            RecordDistanceText.color = RecordColor;
             RecordDistanceText.fontStyle = FontStyle.BoldAndItalic;
         }
     }
@@ -84,7 +84,7 @@ public sealed class GameOverMenu : Behaviour
     {
         if (text.IsAlive())
         {
-            text!.text = value;
+            text.text = value;
         }
     }
 }

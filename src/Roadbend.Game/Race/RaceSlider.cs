@@ -41,7 +41,7 @@ public sealed class RaceSlider : Behaviour
     {
         if (slider.IsAlive())
         {
-            slider!.value = distance;
+            slider.value = distance;
         }
     }
 }

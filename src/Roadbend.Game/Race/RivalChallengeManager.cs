@@ -1,6 +1,7 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Levels;
+using Roadbend.Game.Road.Pickups;
 using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Race;
@@ -12,6 +13,12 @@ namespace Roadbend.Game.Race;
 public sealed class RivalChallengeManager : Behaviour
 {
     public const string NO_SEQUENCE_WARNING = "Rival IDs is not set!";
+
+    /// <summary>Each duel won puts the next rival this far past the point where it was won.</summary>
+    public const int NEXT_RIVAL_STEP = 230;
+
+    /// <summary>The line of health packs lies this far before the next rival.</summary>
+    public const int HEALTH_LINE_BEFORE = 30;
 
     private bool _initialized;
     private int[] _rivalSequence = Array.Empty<int>();
@@ -62,6 +69,37 @@ public sealed class RivalChallengeManager : Behaviour
         int id = _rivalSequence[_rivalIndex];
         _rivalIndex = (_rivalIndex + 1) % _rivalSequence.Length;
         return id;
+    }
+
+    /// <summary>
+    /// A duel was won: it counts (and a count past the record is stored at once), the next rival waits 230 past
+    /// the car (where the finish mark moves) and a line of health packs lies 30 before it.
+    /// </summary>
+    public void SetupNextRivalRace()
+    {
+        if (!_initialized)
+        {
+            return;
+        }
+
+        beatenCount++;
+        if (beatenCount > oldBeatenCount && beatenCount > SaveManager.GetInt(SaveConsts.RIVAL_CHALLENGE_RECORD, SaveConsts.COUNTER_DEFAULT))
+        {
+            // Stored as it is made, so a run that is quit or killed mid-challenge keeps it; End still decides whether
+            // the run set a new record, against the record it started with.
+            SaveManager.SetInt(SaveConsts.RIVAL_CHALLENGE_RECORD, beatenCount);
+        }
+
+        GameMaster? race = GetComponent<GameMaster>();
+        GameObject? car = race?.Car.IsAlive() == true ? race.Car : null;
+        int target = (int)(car?.transform.Position.Z ?? 0f) + NEXT_RIVAL_STEP;
+        if (race is not null)
+        {
+            race.SetTargetDistance(target);
+            race.ClearLevelRival();
+        }
+
+        GetComponent<CoinSpawner>()?.SpawnHealthPackLine(target - HEALTH_LINE_BEFORE);
     }
 
     /// <summary>The run is over: a count above the old record becomes the new record.</summary>

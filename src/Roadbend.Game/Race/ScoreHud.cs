@@ -33,7 +33,7 @@ public sealed class ScoreHud : Singleton<ScoreHud>
         GameObject? shown = rivals ? rivalsBeaten : coins;
         if (shown.IsAlive())
         {
-            shown!.SetActive(true);
+            shown.SetActive(true);
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class ScoreHud : Singleton<ScoreHud>
             return;
         }
 
-        _rivalsText ??= rivalsBeaten.IsAlive() ? rivalsBeaten!.GetComponentInChildren<Text>(includeInactive: true) : null;
+        _rivalsText ??= rivalsBeaten.IsAlive() ? rivalsBeaten.GetComponentInChildren<Text>(includeInactive: true) : null;
         if (_rivalsText is not null && challenge.beatenCount != _shownBeaten)
         {
             _shownBeaten = challenge.beatenCount;

@@ -22,7 +22,7 @@ public sealed class TouchHoldButton : Behaviour
 
     protected override void Update()
     {
-        bool down = button.IsAlive() && button!.isPointerDown && button.IsInteractable();
+        bool down = button.IsAlive() && button.isPointerDown && button.IsInteractable();
         if (down == _held)
         {
             return;

@@ -11,7 +11,7 @@ public static class UiGroupToggle
 {
     public static void Set(GameObject? target, bool enable)
     {
-        if (!target.IsAlive() || target!.GetComponent<CanvasGroup>() is not { } group)
+        if (!target.IsAlive() || target.GetComponent<CanvasGroup>() is not { } group)
         {
             return;
         }
@@ -23,5 +23,5 @@ public static class UiGroupToggle
 
     /// <summary>Whether the object's UI group shows it (false without a group).</summary>
     public static bool IsShown(GameObject? target) =>
-        target.IsAlive() && target!.GetComponent<CanvasGroup>() is { } group && group.alpha > 0f;
+        target.IsAlive() && target.GetComponent<CanvasGroup>() is { } group && group.alpha > 0f;
 }

@@ -192,7 +192,7 @@ public sealed class CurvatureManager : Behaviour, IRoadBend
         Camera? cam = mainCamera.IsAlive() ? mainCamera : Camera.main;
         if (targetObject.IsAlive() && cam is not null)
         {
-            minDistance = MathF.Abs(targetObject!.transform.Position.Z - cam.transform.Position.Z);
+            minDistance = MathF.Abs(targetObject.transform.Position.Z - cam.transform.Position.Z);
         }
 
         Shader.SetGlobalFloat(ShaderProps.CURVATURE_DISTANCE, minDistance + MathF.Max(distance, 0f));

@@ -82,7 +82,7 @@ public sealed partial class CurvatureSequencer : Behaviour
         CurvatureManager? manager = CurvatureManager.Instance;
         if (playerCar.IsAlive())
         {
-            carSpeed = (float)(playerCar!.Position.Z - prevPlayerPosition);
+            carSpeed = (float)(playerCar.Position.Z - prevPlayerPosition);
             playerPosition += carSpeed;
             prevPlayerPosition = playerPosition;
         }

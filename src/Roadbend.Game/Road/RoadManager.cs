@@ -302,5 +302,5 @@ public sealed partial class RoadManager : Behaviour
         Log.Warning($"RoadManager: the road ends at z = {_roadChunkSpawnPos:0}: the zone data gives no further zone (see the error before)");
     }
 
-    private float PlayerZ => player.IsAlive() ? player!.transform.Position.Z : 0f;
+    private float PlayerZ => player.IsAlive() ? player.transform.Position.Z : 0f;
 }

@@ -60,7 +60,7 @@ public sealed class RoadSurface : Behaviour
     private void Follow(bool force)
     {
         GameObject? target = player.IsAlive() ? player : RoadManager.instance?.player;
-        float z = target.IsAlive() ? target!.transform.Position.Z : 0f;
+        float z = target.IsAlive() ? target.transform.Position.Z : 0f;
         if (!force && MathF.Abs(z - _centreZ) < RECENTRE_DISTANCE)
         {
             return;

@@ -71,7 +71,7 @@ public sealed partial class AIcar
             return;
         }
 
-        particlesModel!.SetActive(true);
+        particlesModel.SetActive(true);
         if (particlesModel.GetComponent<ParticleEmitter>() is { } explosion)
         {
             AudioManager.instance?.PlaySfx(AudioConsts.Sfx.Explosion);

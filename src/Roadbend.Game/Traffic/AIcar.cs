@@ -140,7 +140,7 @@ public sealed partial class AIcar : AiCarBase, ITrafficCrash, IPoolable
         _changeLaneCooldown = 0f;
         _crashDespawnTimer = CRASH_SECONDS;
         _blinkTimer = 0f;
-        if (particlesModel.IsAlive() && particlesModel!.GetComponent<ParticleEmitter>() is { } explosion)
+        if (particlesModel.IsAlive() && particlesModel.GetComponent<ParticleEmitter>() is { } explosion)
         {
             explosion.Stop();
             explosion.Clear();

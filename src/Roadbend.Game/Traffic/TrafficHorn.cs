@@ -94,7 +94,7 @@ public sealed class TrafficHorn : Behaviour, IPoolable
 
     private void Play(AudioClip? clip)
     {
-        if (clip is not null && voice.IsAlive() && voice!.isActiveAndEnabled)
+        if (clip is not null && voice.IsAlive() && voice.isActiveAndEnabled)
         {
             voice.PlayOneShot(clip);
         }

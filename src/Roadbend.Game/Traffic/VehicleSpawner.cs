@@ -128,7 +128,7 @@ public sealed partial class VehicleSpawner : Behaviour
             return;
         }
 
-        GameObject car = vehicle!.gameObject;
+        GameObject car = vehicle.gameObject;
         spawnedVehicles.Remove(car);
         if (!_pool.Release(car))
         {

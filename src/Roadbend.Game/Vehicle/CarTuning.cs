@@ -16,8 +16,11 @@ public sealed record CarTuning
     /// <summary>Engine power: 0.7 → 21 (a boost raises it to 30).</summary>
     public float specPower { get; init; } = 0.7f;
 
-    /// <summary>Top speed: 0.76 → 38 units per second, well clear of ordinary traffic at 30 (a boost raises it to 50).</summary>
-    public float specSpeed { get; init; } = 0.76f;
+    /// <summary>
+    /// Top speed: 0.8 → 40 units per second, well clear of ordinary traffic at 30 and as fast as a rival that has
+    /// pulled away (a boost raises it to 50).
+    /// </summary>
+    public float specSpeed { get; init; } = 0.80f;
 
     public float specBrake { get; init; } = 0.5f;
 

@@ -34,7 +34,7 @@ public static class CarUtils
         skin.transform.LocalPosition = new Vector3(0f, SEAT_HEIGHT, -bounds.Center.Z);
         if (shadowTransform.IsAlive())
         {
-            shadowTransform!.gameObject.SetActive(true);
+            shadowTransform.gameObject.SetActive(true);
             shadowTransform.LocalPosition = new Vector3(0f, SHADOW_HEIGHT, 0f);
             shadowTransform.LocalScale = new Vector3(2f * bounds.Extents.X, 2f * bounds.Extents.Z, 1f);
         }

@@ -65,7 +65,7 @@ public sealed class NitroGaugeSlider : Behaviour
             return;
         }
 
-        ComputeInsets(fillArea!.rect.width, _value, maxValue, gaugeDepletionStep, isConsumingGauge, ref _lastUsedRightValue,
+        ComputeInsets(fillArea.rect.width, _value, maxValue, gaugeDepletionStep, isConsumingGauge, ref _lastUsedRightValue,
             out Vector2 usable, out Vector2 unusable);
         SetInsets(fillUsable, usable);
         SetInsets(fillUnusable, unusable);
@@ -76,7 +76,7 @@ public sealed class NitroGaugeSlider : Behaviour
     {
         if (segment.IsAlive())
         {
-            segment!.offsetMin = new Vector2(insets.X, segment.offsetMin.Y);
+            segment.offsetMin = new Vector2(insets.X, segment.offsetMin.Y);
             segment.offsetMax = new Vector2(-insets.Y, segment.offsetMax.Y);
         }
     }

@@ -97,7 +97,7 @@ public sealed partial class VehicleBehavior
     {
         if (Sparks.IsAlive())
         {
-            Sparks!.transform.Position = at;
+            Sparks.transform.Position = at;
             Sparks.Play();
         }
     }
@@ -106,7 +106,7 @@ public sealed partial class VehicleBehavior
     {
         if (emitter.IsAlive())
         {
-            emitter!.Emit(count);
+            emitter.Emit(count);
         }
     }
 }

@@ -25,7 +25,11 @@ public sealed partial class VehicleBehavior
     public bool goDrift;
 
     /// <summary>Length of the current drift in hundredths of a second (whole steps per frame).</summary>
-    public int driftTime;
+    public int driftTime
+    {
+        get => _driftTimer.Time;
+        set => _driftTimer.Time = value;
+    }
 
     /// <summary>Drift gauge of the HUD: its bool "isDrifting" and state "DriftGauge".</summary>
     public Animator? DriftGaugeAnimator;
@@ -37,18 +41,16 @@ public sealed partial class VehicleBehavior
     private double _lastClickR;
     private double _lastClickL;
     private float _interval = 0.3f;
-    private bool _isDriftTime;
-    private bool _isEpicDrift;
-    private bool _driftTimerRunning;
+    private readonly DriftTimer _driftTimer = new(EPIC_DRIFT_TIME);
     private bool _boostLatched;
     private bool _driftWanted;
     private bool _driftHeld;
     private int _boostReadFrame = -1;
 
     /// <summary>The drift timer is counting (a drift is on or has just ended this frame).</summary>
-    public bool isDriftTime => _isDriftTime;
+    public bool isDriftTime => _driftTimer.Counting;
 
-    public bool isEpicDrift => _isEpicDrift;
+    public bool isEpicDrift => _driftTimer.Epic;
 
     /// <summary>Steering demand +1; in touch mode a second press within 0.3 s asks for a drift.</summary>
     public void SteerRight()
@@ -85,15 +87,13 @@ public sealed partial class VehicleBehavior
     {
         isDrifting = true;
         GripType = grip_drifting;
-        if (_isDriftTime)
+        if (!_driftTimer.Start())
         {
             return;
         }
 
-        _isDriftTime = true;
         DriftGaugeAnimator?.SetBool(DRIFT_GAUGE_BOOL, true);
         DriftBar?.Play(DRIFT_BAR_IN);
-        _driftTimerRunning = true;
         DriftTimerPass();
         DriftGaugeAnimator?.Play(DRIFT_GAUGE_STATE);
     }
@@ -107,7 +107,7 @@ public sealed partial class VehicleBehavior
         }
 
         HandlePlayerInput();
-        float a = Smooth(Clamp(_time * 0.4f, 0f, 1f));
+        float a = Smooth(Clamp(_frameSteps * 0.4f, 0f, 1f));
         outputPower = (inputPower * a) + (outputPower * (1f - a));
         outputBrake = (inputBrake * a) + (outputBrake * (1f - a));
         if (inputSteer != 0f)
@@ -116,7 +116,7 @@ public sealed partial class VehicleBehavior
         }
         else if (!isDrifting)
         {
-            outputSteer += Clamp(_time * 25f, 0f, 1f) * (0f - outputSteer);
+            outputSteer += Clamp(_frameSteps * 25f, 0f, 1f) * (0f - outputSteer);
             transform.Rotation = Quaternion.Slerp(transform.Rotation, Quaternion.Identity, Clamp(Time.deltaTime * 15f, 0f, 1f));
         }
         else
@@ -124,7 +124,7 @@ public sealed partial class VehicleBehavior
             if (!_driftWanted)
             {
                 // Stick and drift both let go: the steering recentres, so the car straightens and the drift runs out.
-                outputSteer += Clamp(_time * 25f, 0f, 1f) * (0f - outputSteer);
+                outputSteer += Clamp(_frameSteps * 25f, 0f, 1f) * (0f - outputSteer);
             }
 
             HoldDrift();
@@ -225,7 +225,7 @@ public sealed partial class VehicleBehavior
             rate = 35f;
         }
 
-        o += (i - o) * Clamp(_time * rate, 0f, 1f);
+        o += (i - o) * Clamp(_frameSteps * rate, 0f, 1f);
         if (!isDrifting && MathF.Abs(o - i) < 0.1f)
         {
             o += i * 0.1f * MathF.Sin((float)(Time.time * 25.0 % (2.0 * Math.PI)));
@@ -261,28 +261,21 @@ public sealed partial class VehicleBehavior
     /// <summary>One pass of the drift timer: every frame while it runs, and once right away when a drift starts.</summary>
     private void DriftTimerPass()
     {
-        if (!_driftTimerRunning || Time.timeScale == 0f)
+        if (Time.timeScale == 0f)
         {
             return;
         }
 
-        if (_isDriftTime)
+        switch (_driftTimer.Pass(Time.deltaTime))
         {
-            driftTime += (int)(Time.deltaTime * 100f);
-            if (driftTime > EPIC_DRIFT_TIME && !_isEpicDrift)
-            {
-                _isEpicDrift = true;
+            case DriftTimer.Event.BecameEpic:
                 EpicDrift();
-            }
-
-            return;
+                break;
+            case DriftTimer.Event.Ended:
+                DriftGaugeAnimator?.SetBool(DRIFT_GAUGE_BOOL, false);
+                DriftBar?.Play(DRIFT_BAR_OUT);
+                break;
         }
-
-        _driftTimerRunning = false;
-        driftTime = 0;
-        _isEpicDrift = false;
-        DriftGaugeAnimator?.SetBool(DRIFT_GAUGE_BOOL, false);
-        DriftBar?.Play(DRIFT_BAR_OUT);
     }
 
     private static float Sign(float x) => x >= 0f ? 1f : -1f;

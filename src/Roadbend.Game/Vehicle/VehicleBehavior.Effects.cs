@@ -86,7 +86,7 @@ public sealed partial class VehicleBehavior
         model.transform.SetParent(transform, worldPositionStays: true);
         model.transform.LocalScale = Vector3.One;
         Skin = model;
-        CarUtils.CenterInstantiatedVehicle(model, shadow.IsAlive() ? shadow!.transform : null);
+        CarUtils.CenterInstantiatedVehicle(model, shadow.IsAlive() ? shadow.transform : null);
     }
 
     public void NiceDrift() => Emit(CircleSmoke, 2);
@@ -98,8 +98,8 @@ public sealed partial class VehicleBehavior
     {
         if (nitroSlider.IsAlive())
         {
-            nitroSlider!.UpdateValue(nitro);
-            nitroSlider.gaugeDepletionStep = _nitroDepletionStep;
+            nitroSlider.UpdateValue(nitro);
+            nitroSlider.gaugeDepletionStep = _nitro.BoostCost;
             nitroSlider.isConsumingGauge = isNitro;
         }
     }
@@ -116,7 +116,7 @@ public sealed partial class VehicleBehavior
             Play(SmokeRight1);
             VehicleLinks.camera?.ShakeDrift();
             Show(IndicatorDrift, true);
-            if (driftSound.IsAlive() && !driftSound!.isPlaying && Time.timeScale > 0f)
+            if (driftSound.IsAlive() && !driftSound.isPlaying && Time.timeScale > 0f)
             {
                 driftSound.Play();
             }
@@ -130,7 +130,7 @@ public sealed partial class VehicleBehavior
             StopEmitting(SmokeRight1);
             if (driftSound.IsAlive())
             {
-                driftSound!.Stop();
+                driftSound.Stop();
             }
 
             if (isDrifting)
@@ -140,7 +140,7 @@ public sealed partial class VehicleBehavior
             }
 
             isDrifting = false;
-            _isDriftTime = false;
+            _driftTimer.Stop();
             Show(IndicatorDrift, false);
         }
 
@@ -152,13 +152,13 @@ public sealed partial class VehicleBehavior
     /// <summary>Rolls the body up to 5° with the steering, fully from speed 20 on.</summary>
     public void CarRotationEffects()
     {
-        float k = Clamp(_time * 0.15f, 0f, 1f);
+        float k = Clamp(_frameSteps * 0.15f, 0f, 1f);
         float a = (3f * k * k) - (2f * k * k * k);
         _inclination = (inputSteer * a) + (_inclination * (1f - a));
         if (Skin.IsAlive())
         {
             float degrees = _inclination * 5f * Clamp(currentSpeed / 20f, 0f, 1f);
-            Skin!.transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.DEG_TO_RAD);
+            Skin.transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.DEG_TO_RAD);
         }
     }
 
@@ -188,20 +188,20 @@ public sealed partial class VehicleBehavior
     {
         if (_health < LOW_HEALTH)
         {
-            if (IndicatorDamage.IsAlive() && !IndicatorDamage!.ActiveSelf)
+            if (IndicatorDamage.IsAlive() && !IndicatorDamage.ActiveSelf)
             {
                 IndicatorDamage.SetActive(true);
                 VehicleLinks.scroller?.DisplayImage(LowHealthBanner);
             }
 
-            if (lowHealthSmoke.IsAlive() && !lowHealthSmoke!.isPlaying)
+            if (lowHealthSmoke.IsAlive() && !lowHealthSmoke.isPlaying)
             {
                 lowHealthSmoke.Play();
             }
         }
         else
         {
-            if (lowHealthSmoke.IsAlive() && lowHealthSmoke!.isPlaying)
+            if (lowHealthSmoke.IsAlive() && lowHealthSmoke.isPlaying)
             {
                 lowHealthSmoke.Stop();
             }
@@ -237,7 +237,7 @@ public sealed partial class VehicleBehavior
 
     private static void Show(GameObject? go, bool shown)
     {
-        if (go.IsAlive() && go!.ActiveSelf != shown)
+        if (go.IsAlive() && go.ActiveSelf != shown)
         {
             go.SetActive(shown);
         }
@@ -245,7 +245,7 @@ public sealed partial class VehicleBehavior
 
     private static void Play(ParticleEmitter? emitter)
     {
-        if (emitter.IsAlive() && !emitter!.isEmitting)
+        if (emitter.IsAlive() && !emitter.isEmitting)
         {
             emitter.Play();
         }
@@ -253,7 +253,7 @@ public sealed partial class VehicleBehavior
 
     private static void StopEmitting(ParticleEmitter? emitter)
     {
-        if (emitter.IsAlive() && emitter!.isEmitting)
+        if (emitter.IsAlive() && emitter.isEmitting)
         {
             emitter.Stop();
         }

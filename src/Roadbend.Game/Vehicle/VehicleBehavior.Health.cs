@@ -3,6 +3,7 @@ using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Audio;
+using Roadbend.Game.Levels;
 using Roadbend.Game.Vehicle.Links;
 
 namespace Roadbend.Game.Vehicle;
@@ -16,7 +17,11 @@ public sealed partial class VehicleBehavior
     public bool isDrifting;
 
     /// <summary>A boost is running.</summary>
-    public bool isNitro;
+    public bool isNitro
+    {
+        get => _nitro.Boosting;
+        set => _nitro.Boosting = value;
+    }
 
     /// <summary>Damage is ignored and the car blinks. The race controller also sets it when a level is won.</summary>
     public bool isInvulnerable;
@@ -25,16 +30,18 @@ public sealed partial class VehicleBehavior
     public float invulnerability;
 
     /// <summary>Gauge content, 0 to <see cref="maxNitro"/>.</summary>
-    public float nitro = 50f;
+    public float nitro
+    {
+        get => _nitro.Content;
+        set => _nitro.Content = value;
+    }
 
     /// <summary>Shows health.</summary>
     public Slider? healthSlider;
 
     private float _health = MAX_HEALTH;
     private bool _dead;
-    private float _maxNitro = 100f;
-    private float _nitroDepletionStep = 30f;
-    private float _nitroTarget;
+    private readonly NitroTank _nitro = new();
     private bool _boostSpecsApplied;
     private float _baseSpecPower;
     private float _baseSpecSpeed;
@@ -87,27 +94,17 @@ public sealed partial class VehicleBehavior
     }
 
     /// <summary>Changes the gauge within 0..max; a running boost ends when the gauge reaches its target.</summary>
-    public void UpdateNitro(float value)
-    {
-        nitro = Math.Clamp(nitro + value, 0f, _maxNitro);
-        if (isNitro && nitro <= _nitroTarget)
-        {
-            nitro = _nitroTarget;
-            isNitro = false;
-        }
-    }
+    public void UpdateNitro(float value) => _nitro.Add(value);
 
     /// <summary>Starts a boost when none runs and the gauge holds at least one boost's worth.</summary>
     public void InitiateNitro()
     {
-        if (isNitro || nitro < _nitroDepletionStep)
+        if (!_nitro.TryStartBoost())
         {
             return;
         }
 
         VehicleLinks.camera?.BoostFov();
-        isNitro = true;
-        _nitroTarget = nitro - _nitroDepletionStep;
         Emit(CircleSmoke, 2);
         PlaySfx(AudioConsts.Sfx.Boost);
     }
@@ -137,7 +134,7 @@ public sealed partial class VehicleBehavior
     {
         if (Explosion.IsAlive())
         {
-            Explosion!.Play();
+            Explosion.Play();
         }
 
         PlaySfx(AudioConsts.Sfx.Explosion);
@@ -148,24 +145,24 @@ public sealed partial class VehicleBehavior
     {
         if (sfxEngine.IsAlive())
         {
-            sfxEngine!.Stop();
+            sfxEngine.Stop();
         }
 
-        if (driftSound.IsAlive() && driftSound!.isPlaying)
+        if (driftSound.IsAlive() && driftSound.isPlaying)
         {
             driftSound.Stop();
         }
 
         if (rb.IsAlive())
         {
-            rb!.isKinematic = true;
+            rb.isKinematic = true;
         }
 
         _inputEnabled = false;
         VehicleLinks.camera?.ShakeStop();
         if (particleEmittersContainer.IsAlive())
         {
-            particleEmittersContainer!.SetActive(false);
+            particleEmittersContainer.SetActive(false);
         }
     }
 
@@ -176,11 +173,11 @@ public sealed partial class VehicleBehavior
             return;
         }
 
-        float drain = VehicleLinks.race?.levelType == 2 ? 0.5f : 0.65f;
+        float drain = VehicleLinks.race?.levelType == (int)LevelType.RivalChallenge ? 0.5f : 0.65f;
         _health -= Time.deltaTime * drain;
         if (healthSlider.IsAlive())
         {
-            healthSlider!.value = _health;
+            healthSlider.value = _health;
         }
 
         if (_health <= 0f)

@@ -51,7 +51,8 @@ public sealed partial class VehicleBehavior
     private float _currentGrip;
     private float _tempBrake;
     private float _tempDownforce;
-    private float _time;
+    // This frame's length in 1/60 s steps: the smoothing rates were tuned per step of a 60 Hz frame.
+    private float _frameSteps;
     private float _looseGrip = 1f;
     private float _powerGrip = 1f;
     private float _targetGrip = 0.5f;
@@ -302,7 +303,7 @@ public sealed partial class VehicleBehavior
             return;
         }
 
-        float pitch = sfxEngine!.pitch;
+        float pitch = sfxEngine.pitch;
         if (_hasDrive)
         {
             _rpm = enginePitch * (1f + (currentSpeed / 15f));
@@ -317,7 +318,7 @@ public sealed partial class VehicleBehavior
             pitch = (_rpm * t) + (pitch * (1f - t));
         }
 
-        sfxEngine!.pitch = pitch;
+        sfxEngine.pitch = pitch;
     }
 
     /// <summary>World yaw in −180..180 degrees.</summary>

@@ -113,9 +113,9 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
     /// <summary>Id of the spawned skin.</summary>
     public int skinNumber => _skinNumber;
 
-    public float maxNitro => _maxNitro;
+    public float maxNitro => _nitro.Capacity;
 
-    public float nitroDepletionStep => _nitroDepletionStep;
+    public float nitroDepletionStep => _nitro.BoostCost;
 
     internal float power => _power;
 
@@ -131,7 +131,7 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
 
     internal float inputXDeadZone => _inputXDeadZone;
 
-    internal float nitroTarget => _nitroTarget;
+    internal float nitroTarget => _nitro.Target;
 
     internal PhysicsMaterial? physicsMaterial => _pm;
 
@@ -164,8 +164,8 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
         }
 
         bool on = AudioManager.instance?.isSfxOn ?? SaveManager.GetBool(SaveConsts.SFX, SaveConsts.SFX_DEFAULT);
-        driftSound!.mute = !on;
-        sfxEngine!.mute = !on;
+        driftSound.mute = !on;
+        sfxEngine.mute = !on;
     }
 
     /// <summary>Builds this car's own input wrapper and enables all its actions.</summary>
@@ -227,7 +227,7 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
 
     protected override void Update()
     {
-        _time = Time.deltaTime * 60f;
+        _frameSteps = Time.deltaTime * 60f;
         LatchBoostPress();
         SetEffects();
         HandleHealth();

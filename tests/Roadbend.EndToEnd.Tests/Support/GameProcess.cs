@@ -6,8 +6,24 @@ namespace Roadbend.EndToEnd.Tests.Support;
 /// <summary>Runs the game executable (built next to the tests) as a child process and collects its output.</summary>
 internal static class GameProcess
 {
+    /// <summary>
+    /// The error lines the leaderboard client writes, as it must, when its endpoint does not answer: every run points
+    /// it at a closed port unless the test gives an address, so no run depends on (or sends to) a server that
+    /// happens to be running on this computer.
+    /// </summary>
+    private static readonly string[] _offlineLeaderboard =
+    {
+        "Failed to register player: ", "Failed to submit score: ", "Failed to submit score to leaderboard", "Failed to get leaderboard: ",
+        "Failed to retrieve leaderboard data",
+    };
+
     public sealed record Result(int ExitCode, string Output, string Errors)
     {
+        /// <summary>Every "[ERROR]" line except the leaderboard client's own reports of an endpoint that does not answer.</summary>
+        public string[] UnexpectedErrors() => (Output + Errors).Split('\n')
+            .Where(l => l.Contains("[ERROR]", StringComparison.Ordinal) && !_offlineLeaderboard.Any(a => l.Contains("[ERROR] " + a, StringComparison.Ordinal)))
+            .ToArray();
+
         /// <summary>The summary line's fields (key → value).</summary>
         public Dictionary<string, string> Summary()
         {
@@ -29,9 +45,16 @@ internal static class GameProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         psi.ArgumentList.Add(dll);
-        foreach (string a in args)
+        string[] given = args.ToArray();
+        foreach (string a in given)
         {
             psi.ArgumentList.Add(a);
+        }
+
+        if (!given.Contains("--leaderboard-url") && !given.Contains("--help"))
+        {
+            psi.ArgumentList.Add("--leaderboard-url");
+            psi.ArgumentList.Add(ClosedLeaderboardUrl());
         }
 
         if (display is not null)
@@ -79,18 +102,6 @@ internal static class GameProcess
     }
 
     /// <summary>A leaderboard address on which nothing listens (a loopback port that was free a moment ago).</summary>
-    /// <summary>The lines the leaderboard client logs when its server cannot be reached (the Part's log lines).</summary>
-    public static readonly string[] OfflineLeaderboardErrors =
-    {
-        "Failed to register player: ", "Failed to submit score: ", "Failed to submit score to leaderboard",
-        "Failed to get leaderboard: ", "Failed to retrieve leaderboard data",
-    };
-
-    /// <summary>Every error line of a run but those of an unreachable leaderboard.</summary>
-    public static string[] ErrorsBesidesOfflineLeaderboard(Result r) => (r.Output + r.Errors).Split('\n')
-        .Where(l => l.Contains("[ERROR]", StringComparison.Ordinal) && !OfflineLeaderboardErrors.Any(a => l.Contains("[ERROR] " + a, StringComparison.Ordinal)))
-        .ToArray();
-
     public static string ClosedLeaderboardUrl()
     {
         var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);

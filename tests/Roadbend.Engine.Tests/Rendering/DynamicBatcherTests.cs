@@ -92,6 +92,33 @@ public sealed class DynamicBatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_car_joining_rewrites_only_itself_and_others_coming_and_going_do_not_reshuffle_the_batch()
+    {
+        var paint = new Material(Shader.World);
+        MeshRenderer scenery = TestMeshes.Renderer("scenery", new Vector3(0f, 0f, 40f), TestMeshes.Quad(Color.Green), new Material(Shader.Unlit));
+        MeshRenderer a = TestMeshes.Renderer("a", new Vector3(-2f, 0f, 10f), TestMeshes.Quad(Color.Red), paint);
+        TestMeshes.Renderer("b", new Vector3(2f, 0f, 30f), TestMeshes.Quad(Color.Blue), paint);
+        Build();
+        DynamicBatch batch = Assert.Single(Batches());
+
+        TestMeshes.Renderer("c", new Vector3(0f, 0f, 15f), TestMeshes.Quad(Color.White), paint);
+        Build();
+        Assert.Equal((8, 12), (batch.DirtyFromVertex, batch.DirtyFromIndex));
+        Assert.Equal(12, batch.VertexCount);
+
+        // Another renderer leaving the world moves the registry around; the batch keeps its layout.
+        int version = batch.ContentVersion;
+        scenery.enabled = false;
+        Build();
+        Assert.Equal(version, batch.ContentVersion);
+
+        // The first car leaving rewrites from the start.
+        a.enabled = false;
+        Build();
+        Assert.Equal((0, 8), (batch.DirtyFromVertex, batch.VertexCount));
+    }
+
+    [Fact]
     public void Large_meshes_draw_themselves_and_steady_frames_allocate_nothing()
     {
         var m = new Material();

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Localization;
+using Roadbend.Game.Opponents;
 using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Game.Tests.Localization;
@@ -16,6 +17,9 @@ public sealed partial class ShippedStringTableTests
         .Select(f => (string)f.GetRawConstantValue()!)
         .ToArray();
 
+    // The rivals' lines are named by the rivals table, not by the code.
+    private static readonly string[] _rivalLines = ShippedRivalLines();
+
     public static TheoryData<string> Files => new(FileNames());
 
     [Theory]
@@ -24,8 +28,9 @@ public sealed partial class ShippedStringTableTests
     {
         Dictionary<string, string> table = ReadFlat(file);
 
-        string[] missing = _keys.Where(k => !table.TryGetValue(k, out string? v) || string.IsNullOrWhiteSpace(v)).ToArray();
-        string[] unknown = table.Keys.Except(_keys).ToArray();
+        string[] known = _keys.Concat(_rivalLines).ToArray();
+        string[] missing = known.Where(k => !table.TryGetValue(k, out string? v) || string.IsNullOrWhiteSpace(v)).ToArray();
+        string[] unknown = table.Keys.Except(known).ToArray();
 
         Assert.True(missing.Length == 0, $"{file} misses {string.Join(", ", missing)}");
         Assert.True(unknown.Length == 0, $"{file} has keys no code knows: {string.Join(", ", unknown)}");
@@ -101,6 +106,21 @@ public sealed partial class ShippedStringTableTests
         }
 
         Assert.Matches(CyrillicPattern(), ReadFlat("ru.json")[LocalizationConsts.Race.Won]);
+    }
+
+    private static string[] ShippedRivalLines()
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(RivalsTable.ShippedPath));
+        var keys = new List<string>();
+        foreach (JsonElement rival in doc.RootElement.GetProperty("rivals").EnumerateArray())
+        {
+            foreach (string list in new[] { "startDialog", "middleDialog", "winDialog", "loseDialog" })
+            {
+                keys.AddRange(rival.GetProperty(list).EnumerateArray().Select(k => k.GetString()!));
+            }
+        }
+
+        return keys.ToArray();
     }
 
     private static string[] FileNames() =>

@@ -46,7 +46,7 @@ public sealed class UiGallerySceneTests : IDisposable
         Assert.Empty(_save.Warnings);
 
         Scroller scroller = Scroller.instance!;
-        Assert.Equal(LocalizationManager.instance.GetString(LocalizationConsts.Dialogue.RivalStart2), scroller.DialogueText!.text);
+        Assert.Equal(LocalizationManager.instance.GetString("RIVAL_VINCE_START_2"), scroller.DialogueText!.text);
         Assert.NotNull(scroller.DialogueImage!.sprite);
         Assert.Equal("Vince challenges you!", scroller.scrollerText!.text);
         Assert.Equal(Scroller.DIALOGUE_STATE, scroller.animDialogue!.GetCurrentState());

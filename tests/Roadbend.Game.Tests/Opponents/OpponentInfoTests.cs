@@ -1,11 +1,13 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Net;
 using Roadbend.Engine.Platform;
 using Roadbend.Game.Boot;
 using Roadbend.Game.Content.Portraits;
 using Roadbend.Game.Core;
 using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
+using Roadbend.Game.Tests.Leaderboard;
 using Roadbend.Game.Tests.Save;
 using Roadbend.Game.Vehicle;
 
@@ -26,6 +28,7 @@ public sealed class OpponentInfoTests : IDisposable
         DeviceInfo.OverrideLanguage = "en";
         LaunchOptions.Current = new LaunchOptions { Mode = "zen" };
         EngineSetup.AddSystems(_rt);
+        HttpService.Of(_rt).Transport = new FakeLeaderboard().Transport;
         Content.Scenes.GameScenes.RegisterAll(_rt.Scenes);
         _host = new HeadlessHost(_rt);
         _rt.Scenes.LoadImmediately(SceneNames.GAME);

@@ -68,10 +68,14 @@ public sealed class GameMasterTests : IDisposable
     }
 
     [Fact]
-    public void A_rival_level_spawns_its_rival_once_at_the_target_and_keeps_racing()
+    public void A_rival_level_spawns_its_rival_once_at_the_target_and_starts_the_duel()
     {
         int built = 0;
-        _race.Rival = new Prefab("Rival", _ => built++);
+        _race.Rival = new Prefab("Rival", go =>
+        {
+            built++;
+            go.AddComponent<LevelRivalStub>();
+        });
         GameMaster gm = _race.Start(RaceFixture.Reach(200, rival: 4));
         Assert.True(gm.endLevelChallengeIcon!.ActiveSelf);
 
@@ -82,21 +86,30 @@ public sealed class GameMasterTests : IDisposable
         Assert.Equal(GameState.Racing, gm.state);
         GameObject rival = Assert.Single(_race.Spawner.spawnedVehicles);
         Assert.Equal((2f, 249f), (rival.transform.Position.X, rival.transform.Position.Z));
+        Assert.Equal("select spot", rival.GetComponent<LevelRivalStub>()!.calls);
         Assert.False(gm.DistanceSlider!.gameObject.ActiveSelf);
 
         gm.RivalEndGame(true);
         Assert.Equal(GameState.Won, gm.state);
     }
 
-    [Fact]
-    public void A_rival_level_without_a_rival_car_is_finished_at_its_distance()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rival_level_with_no_rival_to_race_is_finished_at_its_distance(bool carWithoutRival)
     {
+        if (carWithoutRival)
+        {
+            _race.Rival = new Prefab("Rival", go => go.AddComponent<LevelRivalStub>().canRace = false);
+        }
+
         GameMaster gm = _race.Start(RaceFixture.Reach(200, rival: 4));
 
         _race.DriveTo(201f);
-        _race.Step();
+        _race.Step(2);
 
         Assert.Equal(GameState.Won, gm.state);
+        Assert.Empty(_race.Spawner.spawnedVehicles);
         Assert.Contains(_race.Warnings, w => w.Contains("no rival car"));
     }
 
@@ -287,5 +300,20 @@ public sealed class GameMasterTests : IDisposable
             case "win": gm.RivalEndGame(true); break;
             default: gm.RivalEndGame(false); break;
         }
+    }
+
+    /// <summary>The rival's car as the race controller sees it: it records what it is asked.</summary>
+    private sealed class LevelRivalStub : Behaviour, ILevelRival
+    {
+        public string calls = string.Empty;
+        public bool canRace = true;
+
+        public bool SelectRival()
+        {
+            calls += "select";
+            return canRace;
+        }
+
+        public void SpotPlayer() => calls += " spot";
     }
 }

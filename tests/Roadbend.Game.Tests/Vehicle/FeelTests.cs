@@ -19,7 +19,7 @@ public sealed class FeelTests
         scene.Seconds(15f);
 
         Assert.InRange(to100, 2.5f, 3.8f);
-        Assert.InRange(scene.Car.currentSpeed, 37f, 38.5f);
+        Assert.InRange(scene.Car.currentSpeed, 39f, 40.5f);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class TarvesinoPlayer : Behaviour
 
     private static void Show(Text? text, bool on)
     {
-        if (text.IsAlive() && text!.gameObject.ActiveSelf != on)
+        if (text.IsAlive() && text.gameObject.ActiveSelf != on)
         {
             text.gameObject.SetActive(on);
         }
@@ -138,7 +138,7 @@ public sealed class TarvesinoPlayer : Behaviour
 
     private static void SetText(Text? text, string value)
     {
-        if (text.IsAlive() && !ReferenceEquals(text!.text, value) && text.text != value)
+        if (text.IsAlive() && !ReferenceEquals(text.text, value) && text.text != value)
         {
             text.text = value;
         }
@@ -152,6 +152,6 @@ public sealed class TarvesinoPlayer : Behaviour
         }
 
         last = value;
-        text!.text = value.ToString(CultureInfo.InvariantCulture);
+        text.text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -29,7 +29,7 @@ public sealed class RoadPreviewCamera : Behaviour
             return;
         }
 
-        Vector3 goal = target!.Position + offset;
+        Vector3 goal = target.Position + offset;
         transform.Position += (goal - transform.Position) * k;
         Vector3 at = target.Position + new Vector3(0f, 1f, lookAhead);
         transform.Rotation = MathUtil.LookRotation(at - transform.Position, Vector3.UnitY);

@@ -28,9 +28,9 @@ public static partial class UiGalleryScene
 
         private static readonly string[] _lines =
         {
-            LocalizationConsts.Dialogue.RivalStart2,
+            "RIVAL_VINCE_START_2",
             LocalizationConsts.Dialogue.MafiaStart1,
-            LocalizationConsts.Dialogue.RivalMiddle5,
+            "RIVAL_VINCE_MIDDLE_1",
         };
 
         private readonly List<(PlayerInputManager.ControlDevice Device, Image Row, Text Label)> _rows = new();
@@ -58,7 +58,7 @@ public static partial class UiGalleryScene
         {
             if (focus.IsAlive())
             {
-                EventSystem.current.SetSelectedGameObject(focus!.gameObject);
+                EventSystem.current.SetSelectedGameObject(focus.gameObject);
             }
         }
 
@@ -103,7 +103,7 @@ public static partial class UiGalleryScene
                 return;
             }
 
-            fade!.Switch();
+            fade.Switch();
             fade.gameObject.SetActive(true);
             fade.animator?.Play(TransitionManager.FADE_STATE);
         }
@@ -114,19 +114,19 @@ public static partial class UiGalleryScene
             float value = 0.62f + (0.3f * MathF.Sin(t * 0.9f));
             if (ring.IsAlive())
             {
-                ring!.fillAmount = value;
+                ring.fillAmount = value;
             }
 
             int percent = (int)MathF.Round(value * 100f);
             if (percent != _percent && ringText.IsAlive())
             {
                 _percent = percent;
-                ringText!.text = _percents[Math.Clamp(percent, 0, 100)];
+                ringText.text = _percents[Math.Clamp(percent, 0, 100)];
             }
 
             if (bar.IsAlive())
             {
-                bar!.fillAmount = 0.55f + (0.4f * MathF.Sin((t * 1.7f) + 1f));
+                bar.fillAmount = 0.55f + (0.4f * MathF.Sin((t * 1.7f) + 1f));
             }
         }
 
@@ -141,7 +141,7 @@ public static partial class UiGalleryScene
             _device = device;
             if (deviceText.IsAlive())
             {
-                deviceText!.text = device switch
+                deviceText.text = device switch
                 {
                     PlayerInputManager.ControlDevice.KeyboardMouse => "Current device: keyboard and mouse",
                     PlayerInputManager.ControlDevice.Touch => "Current device: touch (on-screen controls, no prompts)",
@@ -164,7 +164,7 @@ public static partial class UiGalleryScene
             if (!ReferenceEquals(language, _language) && flag.IsAlive())
             {
                 _language = language;
-                flag!.sprite = language?.flagIcon;
+                flag.sprite = language?.flagIcon;
             }
         }
     }

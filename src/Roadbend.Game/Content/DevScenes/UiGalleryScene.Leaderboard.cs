@@ -31,7 +31,7 @@ public static partial class UiGalleryScene
         Row(rows.transform, 0f, ROW_HEIGHT + 6f, half).Setup(2, PlayerIdManager.Instance?.PlayerName ?? "You", 4820, true);
         Row(rows.transform, 0f, 2f * (ROW_HEIGHT + 6f), half).Setup(3, "Bob", 3100, false);
         Row(rows.transform, 0f, 3f * (ROW_HEIGHT + 6f), half).SetupAsSeparator();
-        Row(rows.transform, half + 16f, 0f, half).SetupAsMessage("Loading leaderboard...", new Color(1f, 0.62f, 0.15f));
+        Row(rows.transform, half + 16f, 0f, half).SetupAsMessage("No scores yet", new Color(1f, 0.62f, 0.15f));
         Row(rows.transform, half + 16f, ROW_HEIGHT + 6f, half).SetupAsButton("Next page", static () => { }, false);
         Row(rows.transform, half + 16f, 2f * (ROW_HEIGHT + 6f), half).SetupAsButton("Your rank", static () => { }, true);
     }

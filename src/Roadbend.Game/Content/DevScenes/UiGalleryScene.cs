@@ -126,7 +126,7 @@ public static partial class UiGalleryScene
                 return;
             }
 
-            Vector2 size = _parent!.Size;
+            Vector2 size = _parent.Size;
             float s = MathF.Min(size.X / STAGE_WIDTH, size.Y / STAGE_HEIGHT);
             if (s > 0f && MathF.Abs(transform.LocalScale.X - s) > 1e-4f)
             {

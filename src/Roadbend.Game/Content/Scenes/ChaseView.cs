@@ -26,7 +26,7 @@ public sealed class ChaseView : Behaviour
             return;
         }
 
-        transform.Position = Vector3.Lerp(transform.Position, target!.Position + offset, k);
+        transform.Position = Vector3.Lerp(transform.Position, target.Position + offset, k);
         Vector3 at = target.Position + new Vector3(0f, 1f, lookAhead);
         transform.Rotation = MathUtil.LookRotation(at - transform.Position, Vector3.UnitY);
     }

@@ -10,12 +10,14 @@ using Roadbend.Game.Core;
 using Roadbend.Game.Ads;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Prefabs.Opponents;
 using Roadbend.Game.Content.Prefabs.Pickups;
 using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Input;
 using Roadbend.Game.Leaderboard;
 using Roadbend.Game.Levels;
+using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Road;
 using Roadbend.Game.Road.Pickups;
@@ -52,6 +54,7 @@ public static class GameScene
         controller.SetActive(false);
         GameMaster master = controller.AddComponent<GameMaster>();
         controller.AddComponent<RivalChallengeManager>();
+        controller.AddComponent<RivalDuels>();
         DayNightCycle cycle = controller.AddComponent<DayNightCycle>();
         master.timeOfDayOverride = LaunchOptions.Current.TimeOfDay;
         if (LaunchOptions.Current.EndAfter > 0f)
@@ -72,10 +75,13 @@ public static class GameScene
         cycle.cameraObject = camera.gameObject;
         RoadWorld world = RoadWorldPrefab.Build(car, camera);
         master.endMark = world.EndMark;
+        world.EndMark.AddComponent<RivalLevels>();
+        RivalSetup.Configure(master);
 
         var services = new GameObject(SERVICES);
         VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();
         TrafficSetup.Configure(spawner, master);
+        RivalSetup.Configure(spawner);
         cycle.DayStarted += _ => spawner.IncreaseDifficulty();
         CoinScript wallet = services.AddComponent<CoinScript>();
         services.AddComponent<AdsManager>();
@@ -131,6 +137,13 @@ public static class GameScene
         RunSummary.SetField("traffic_max", static () => Count(VehicleSpawner.instance?.mostAlive));
         RunSummary.SetField("traffic_spawned", static () => Count(VehicleSpawner.instance?.spawnedCount));
         RunSummary.SetField("rams", static () => Count(VehicleSpawner.instance?.rams));
+        RunSummary.SetField("rivals_met", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.met));
+        RunSummary.SetField("rivals_beaten", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.beaten));
+        if (LevelManager.instance.level?.type == LevelType.RivalChallenge)
+        {
+            RunSummary.SetField("beaten", static () => Count(GameMaster.instance?.rivalChallengeManager?.beatenCount));
+        }
+
         RunSummary.SetField("leaderboard", static () => ScoreSubmission.SummaryWord(GameMaster.instance?.leaderboardSubmission));
     }
 
@@ -138,9 +151,9 @@ public static class GameScene
     private static string OpenPanel(GameMaster? master) => master switch
     {
         null => "none",
-        _ when master.GamePanelPause.IsAlive() && master.GamePanelPause!.ActiveInHierarchy => "pause",
-        _ when master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver!.ActiveInHierarchy => "gameover",
-        _ when master.GamePanelWin.IsAlive() && master.GamePanelWin!.ActiveInHierarchy => "win",
+        _ when master.GamePanelPause.IsAlive() && master.GamePanelPause.ActiveInHierarchy => "pause",
+        _ when master.GamePanelGameOver.IsAlive() && master.GamePanelGameOver.ActiveInHierarchy => "gameover",
+        _ when master.GamePanelWin.IsAlive() && master.GamePanelWin.ActiveInHierarchy => "win",
         _ => "none",
     };
 

@@ -18,7 +18,7 @@ public sealed class IntroCurtain : Behaviour
 
     protected override void Update()
     {
-        if (studio.IsAlive() && !studio!.done)
+        if (studio.IsAlive() && !studio.done)
         {
             return;
         }

@@ -52,20 +52,20 @@ public sealed class MenuStage : Behaviour
         }
 
         float dt = Time.unscaledDeltaTime;
-        bool jump = !_placed || (item.view.IsAlive() && Vector3.Distance(transform.Position, item.view!.Position) > JUMP_DISTANCE);
+        bool jump = !_placed || (item.view.IsAlive() && Vector3.Distance(transform.Position, item.view.Position) > JUMP_DISTANCE);
         float k = jump ? 1f : 1f - MathF.Exp(-GLIDE * dt);
         if (item.view.IsAlive())
         {
             _sway += dt;
             Vector3 drift = new(MathF.Sin(_sway * 0.23f) * 0.35f, MathF.Sin(_sway * 0.31f) * 0.12f, 0f);
-            Vector3 goal = item.view!.Position + Vector3.Transform(drift, item.view.Rotation);
+            Vector3 goal = item.view.Position + Vector3.Transform(drift, item.view.Rotation);
             transform.Position = Vector3.Lerp(transform.Position, goal, k);
             transform.Rotation = Quaternion.Slerp(transform.Rotation, item.view.Rotation, k);
         }
 
         if (cycle.IsAlive() && !holdLight)
         {
-            cycle!.isMoving = false;
+            cycle.isMoving = false;
             float l = jump ? 1f : 1f - MathF.Exp(-LIGHT * dt);
             cycle.currentTime += (item.timeOfDay - cycle.currentTime) * l;
         }

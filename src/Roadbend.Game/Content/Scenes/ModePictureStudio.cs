@@ -35,7 +35,7 @@ public sealed class ModePictureStudio : Behaviour
 
         if (stage.IsAlive())
         {
-            stage!.holdLight = true;
+            stage.holdLight = true;
         }
 
         SetLight(0);
@@ -61,7 +61,7 @@ public sealed class ModePictureStudio : Behaviour
         _done = true;
         if (stage.IsAlive())
         {
-            stage!.holdLight = false;
+            stage.holdLight = false;
         }
 
         enabled = false;
@@ -71,7 +71,7 @@ public sealed class ModePictureStudio : Behaviour
     {
         if (shot < shots.Length && cycle.IsAlive())
         {
-            cycle!.isMoving = false;
+            cycle.isMoving = false;
             cycle.currentTime = shots[shot].TimeOfDay;
         }
     }

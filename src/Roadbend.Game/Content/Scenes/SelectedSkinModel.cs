@@ -28,7 +28,7 @@ public sealed class SelectedSkinModel : Behaviour
         _shown = selected;
         if (_model.IsAlive())
         {
-            Destroy(_model!);
+            Destroy(_model);
         }
 
         Skins.Skin? skin = skins.GetById(selected) ?? (skins.count > 0 ? skins.CarSkin[0] : null);

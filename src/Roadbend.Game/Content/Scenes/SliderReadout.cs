@@ -17,7 +17,7 @@ public sealed class SliderReadout : Behaviour
 
     protected override void Update()
     {
-        if (_text is null || !slider.IsAlive() || slider!.value == _shown)
+        if (_text is null || !slider.IsAlive() || slider.value == _shown)
         {
             return;
         }

@@ -28,7 +28,7 @@ public sealed class CreditsCar : Behaviour
     {
         if (isRival && skin.IsAlive() && shadow.IsAlive())
         {
-            CarUtils.CenterInstantiatedVehicle(skin!, shadow!.transform);
+            CarUtils.CenterInstantiatedVehicle(skin, shadow.transform);
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class CreditsCar : Behaviour
                 _player = GameObject.Find("/" + CreditsManager.MAIN_CAR);
             }
 
-            if (_player.IsAlive() && transform.Position.Z - _player!.transform.Position.Z > _rivalThreshold)
+            if (_player.IsAlive() && transform.Position.Z - _player.transform.Position.Z > _rivalThreshold)
             {
                 return;
             }

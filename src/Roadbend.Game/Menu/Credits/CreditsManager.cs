@@ -58,10 +58,10 @@ public sealed class CreditsManager : Behaviour
     {
         if (dayNightCycle.IsAlive())
         {
-            dayNightCycle!.isMoving = true;
+            dayNightCycle.isMoving = true;
         }
 
-        float z = _mainCar.IsAlive() ? _mainCar!.transform.Position.Z : 0f;
+        float z = _mainCar.IsAlive() ? _mainCar.transform.Position.Z : 0f;
         if (!_creditsEnding && z >= endDistance)
         {
             _initiateCreditsEnd = true;
@@ -93,7 +93,7 @@ public sealed class CreditsManager : Behaviour
 
     private static void SetActive(GameObject? go, bool active)
     {
-        if (go.IsAlive() && go!.ActiveSelf != active)
+        if (go.IsAlive() && go.ActiveSelf != active)
         {
             go.SetActive(active);
         }

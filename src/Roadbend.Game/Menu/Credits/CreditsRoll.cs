@@ -17,12 +17,12 @@ public sealed class CreditsRoll : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!content.IsAlive() || !credits.IsAlive() || content!.transform.Parent?.gameObject.GetComponent<RectTransform>() is not { } view)
+        if (!content.IsAlive() || !credits.IsAlive() || content.transform.Parent?.gameObject.GetComponent<RectTransform>() is not { } view)
         {
             return;
         }
 
-        float z = credits!.mainCar.IsAlive() ? credits.mainCar!.transform.Position.Z : 0f;
+        float z = credits.mainCar.IsAlive() ? credits.mainCar.transform.Position.Z : 0f;
         float share = Math.Clamp(z / MathF.Max(1f, credits.endDistance), 0f, 1f);
         float start = view.Size.Y * 0.5f;
         float travel = content.Size.Y + start;

@@ -35,7 +35,7 @@ public sealed class Coin : Pickup, IPoolable
         GetCoin.instance?.SpawnCoin(transform);
         if (model.IsAlive())
         {
-            model!.SetActive(false);
+            model.SetActive(false);
         }
 
         AudioManager.instance?.PlaySfx(AudioConsts.Sfx.Coin);
@@ -45,7 +45,7 @@ public sealed class Coin : Pickup, IPoolable
 
     protected override void Update()
     {
-        if (!model.IsAlive() || !model!.ActiveSelf)
+        if (!model.IsAlive() || !model.ActiveSelf)
         {
             return;
         }

@@ -43,7 +43,7 @@ public sealed class ContainerScript : Behaviour
     {
         if (UnboxScript.IsAlive())
         {
-            UnboxScript!.GetComponent<IUnboxing>()?.GetCar();
+            UnboxScript.GetComponent<IUnboxing>()?.GetCar();
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class ContainerScript : Behaviour
         transform.LocalRotation *= MathUtil.FromEulerDegrees(0f, 0f, RotationSpeed);
         if (ContainerShadow.IsAlive())
         {
-            ContainerShadow!.transform.LocalRotation *= MathUtil.FromEulerDegrees(0f, 0f, -RotationSpeed);
+            ContainerShadow.transform.LocalRotation *= MathUtil.FromEulerDegrees(0f, 0f, -RotationSpeed);
         }
 
         if (IsUnboxing)
@@ -65,7 +65,7 @@ public sealed class ContainerScript : Behaviour
     {
         if (Particles.IsAlive())
         {
-            Particles!.SetActive(on);
+            Particles.SetActive(on);
         }
     }
 }

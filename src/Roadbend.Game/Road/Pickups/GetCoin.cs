@@ -50,8 +50,8 @@ public sealed class GetCoin : Behaviour
             return;
         }
 
-        screenPos = ToCanvas(cam!.WorldToViewportPoint(coinPos.Position));
-        GameObject coin = _pool.Take(coinSprite, Vector3.Zero, Quaternion.Identity, canvas!.transform);
+        screenPos = ToCanvas(cam.WorldToViewportPoint(coinPos.Position));
+        GameObject coin = _pool.Take(coinSprite, Vector3.Zero, Quaternion.Identity, canvas.transform);
         if (coin.GetComponent<RectTransform>() is { } rect)
         {
             rect.anchorMin = Vector2.Zero;
@@ -74,8 +74,8 @@ public sealed class GetCoin : Behaviour
         }
 
         Vector2 screen = UiSystem.Current.ScreenSize;
-        float s = canvas!.ScaleFor(screen.X, screen.Y);
-        UiRect r = coinTarget!.GetScreenRect();
+        float s = canvas.ScaleFor(screen.X, screen.Y);
+        UiRect r = coinTarget.GetScreenRect();
         return new Vector2(r.center.X / s, (screen.Y - r.center.Y) / s);
     }
 
@@ -103,7 +103,7 @@ public sealed class GetCoin : Behaviour
     {
         if (coinSprite is not null && canvas.IsAlive())
         {
-            _pool.Prewarm(new[] { coinSprite }, PREWARM, canvas!.transform);
+            _pool.Prewarm(new[] { coinSprite }, PREWARM, canvas.transform);
         }
     }
 

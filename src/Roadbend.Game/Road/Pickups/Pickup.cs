@@ -30,7 +30,7 @@ public abstract class Pickup : Behaviour
     {
         if (effect.IsAlive())
         {
-            effect!.Play();
+            effect.Play();
         }
     }
 }

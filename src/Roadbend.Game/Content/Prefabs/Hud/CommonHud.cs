@@ -97,7 +97,7 @@ public static class CommonHud
         value.pivot = new Vector2(0.5f, 1f);
         GameMaster? master = controller.GetComponent<GameMaster>();
         hud.distanceValue = HudNumber.Create(value, static (parent, text) => DistanceText(parent, text), "m",
-            () => master.IsAlive() ? master!.distance : GameMaster.instance?.distance ?? 0);
+            () => master.IsAlive() ? master.distance : GameMaster.instance?.distance ?? 0);
 
         Slider progress = HudStyle.Bar(card.transform, "DistanceSlider", HudStyle.AccentColor, new Vector2(PROGRESS_WIDTH, 22f), 1f);
         progress.rectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-10f, 22f), new Vector2(PROGRESS_WIDTH, 22f));

@@ -36,13 +36,13 @@ public sealed class DriftMeter : Behaviour
         // Every frame, so the gauge has forgotten the last drift's epic moment before the next drift starts.
         if (gauge.IsAlive())
         {
-            gauge!.SetBool(EPIC_BOOL, car!.isEpicDrift);
+            gauge.SetBool(EPIC_BOOL, car.isEpicDrift);
         }
 
-        if (car!.isDriftTime && bar.IsAlive())
+        if (car.isDriftTime && bar.IsAlive())
         {
             float shown = Math.Min(car.driftTime, VehicleBehavior.EPIC_DRIFT_TIME);
-            if (bar!.value != shown)
+            if (bar.value != shown)
             {
                 bar.SetValueWithoutNotify(shown);
             }

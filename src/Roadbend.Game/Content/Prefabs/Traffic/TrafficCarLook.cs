@@ -41,7 +41,7 @@ public sealed class TrafficCarLook : Behaviour, ITrafficCarLook
         if (bodyRenderer.IsAlive())
         {
             int paint = GameRandom.Range(0, TrafficModels.PaintCount(body, look));
-            bodyRenderer!.mesh = TrafficModels.Get(body, look, paint).Body;
+            bodyRenderer.mesh = TrafficModels.Get(body, look, paint).Body;
         }
 
         if (engine.IsAlive())
@@ -53,7 +53,7 @@ public sealed class TrafficCarLook : Behaviour, ITrafficCarLook
                 AIcar.Type.RoadPirate => (sounds.PirateExhaust, 1f, 0.9f),
                 _ => (sounds.EngineLoop, 0.85f, 0.45f),
             };
-            if (!ReferenceEquals(engine!.clip, clip))
+            if (!ReferenceEquals(engine.clip, clip))
             {
                 engine.clip = clip;
             }
