@@ -242,7 +242,7 @@ public sealed partial class AutopilotDriver : Behaviour
         }
 
         float reach = car.isDrifting ? DRIFT_REACH : REACH;
-        if (LanePlanner.TimeToContact(us, cars, reach) < BRACE_SECONDS)
+        if (LanePlanner.TimeToContact(us, cars, reach, ramsOnly: true) < BRACE_SECONDS)
         {
             player.Boost();
             _sinceBoost = 0f;

@@ -73,7 +73,7 @@ public static class GameScene
         master.Car = car;
         Camera camera = CameraRigPrefab.Build(car.transform).GetComponent<Camera>()!;
         cycle.cameraObject = camera.gameObject;
-        RoadWorld world = RoadWorldPrefab.Build(car, camera);
+        RoadWorld world = RoadWorldPrefab.Build(car, camera, PolicePrefabs.SpeedCamera);
         master.endMark = world.EndMark;
         world.EndMark.AddComponent<RivalLevels>();
         RivalSetup.Configure(master);
@@ -137,6 +137,8 @@ public static class GameScene
         RunSummary.SetField("traffic_max", static () => Count(VehicleSpawner.instance?.mostAlive));
         RunSummary.SetField("traffic_spawned", static () => Count(VehicleSpawner.instance?.spawnedCount));
         RunSummary.SetField("rams", static () => Count(VehicleSpawner.instance?.rams));
+        RunSummary.SetField("speed_cameras", static () => Count(VehicleSpawner.instance?.speedCameraFlashes));
+        RunSummary.SetField("police", static () => Count(VehicleSpawner.instance?.policeSent));
         RunSummary.SetField("rivals_met", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.met));
         RunSummary.SetField("rivals_beaten", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.beaten));
         if (LevelManager.instance.level?.type == LevelType.RivalChallenge)

@@ -38,6 +38,8 @@ internal static class DividerPrefabs
 
     private static Prefab Make(string name, float z0, float z1, Func<float, float, Mesh> build) => new(name, root =>
     {
+        // A barrier between the road's halves: police cars feel for it before they cross.
+        root.Layer = Layers.TERRAIN;
         Mesh mesh = SceneryMeshes.Get(name, 0, _ => build(z0, z1));
         ModelPrefabs.AddMesh(root, "Model", mesh, Vector3.Zero, Quaternion.Identity);
         BoxCollider trigger = root.AddComponent<BoxCollider>();
