@@ -147,6 +147,7 @@ public sealed partial class VehicleSpawner : Behaviour
         Vector3 p = player.transform.Position;
         GameObject car = _pool.Take(policeCar, new Vector3(p.X, p.Y, p.Z - POLICE_BEHIND), transform.Rotation, null);
         spawnedVehicles.Add(car);
+        _policeSent++;
         NoteAlive();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
+using Roadbend.Engine.Physics;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Road;
 using Roadbend.Game.Save;
@@ -171,6 +172,31 @@ public sealed class VehicleSpawnerTests
         s.Host.RunFrames(3);
 
         Assert.Single(s.Spawner.spawnedVehicles);
+        Assert.Empty(s.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_whose_trigger_is_switched_off_or_destroyed_still_crashes_and_leaves_without_errors(bool destroyed)
+    {
+        using var s = new TrafficScene();
+        AIcar car = s.Spawn(1);
+        Collider trigger = car.GetComponent<Collider>()!;
+        if (destroyed)
+        {
+            EngineObject.Destroy(trigger);
+        }
+        else
+        {
+            trigger.enabled = false;
+        }
+
+        s.Host.Step();
+        car.CrashCar(20f);
+        s.Host.RunSeconds(AIcar.CRASH_SECONDS + 0.2f);
+
+        Assert.DoesNotContain(car.gameObject, s.Spawner.spawnedVehicles);
         Assert.Empty(s.Errors);
     }
 

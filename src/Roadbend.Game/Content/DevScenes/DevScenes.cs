@@ -12,5 +12,6 @@ public static class DevScenes
         UiGalleryScene.Register(scenes);
         RoadPreviewScene.Register(scenes);
         ArcadeScene.Register(scenes);
+        PoliceChaseScene.Register(scenes);
     }
 }
