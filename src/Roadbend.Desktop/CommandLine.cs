@@ -33,7 +33,7 @@ internal static class CommandLine
           --keys T:KEY[:HOLD],... press KEY at T seconds, held HOLD seconds or tapped (e.g. 1.5:Space,2:upArrow:8)
           --language CODE         use this language instead of the system's (en, it, fr, de, es, ru)
           --fullscreen | --windowed
-          --size WxH              window size (default 1380x480)
+          --size WxH              window size (default 16:9, fitting the screen)
           --end-after N           the car dies after N seconds of a race (the whole game-over sequence runs)
           --leaderboard-url URL   the leaderboard endpoint for this run (default http://127.0.0.1:5080/leaderboard.php)
           --keep-alive            the car's health is kept topped up (soak runs and benchmarks)

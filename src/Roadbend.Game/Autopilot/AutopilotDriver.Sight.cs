@@ -98,6 +98,7 @@ public sealed partial class AutopilotDriver
         }
 
         int count = 0;
+        _chaser = null;
         for (int i = 0; i < vehicles.Count; i++)
         {
             GameObject v = vehicles[i];
@@ -123,6 +124,11 @@ public sealed partial class AutopilotDriver
             else if (v.GetComponent<RivalCar>() is { isActiveAndEnabled: true } rival)
             {
                 vz = rival.velocityZ;
+            }
+
+            if (!SeeMafia(v, ref vz))
+            {
+                continue;
             }
 
             if (v.GetComponent<PoliceCar>() is not null)

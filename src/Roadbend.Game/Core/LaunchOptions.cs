@@ -68,7 +68,8 @@ public sealed class LaunchOptions
     /// <summary>Windowed runs draw as fast as they can instead of at the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
-    public int WindowWidth { get; set; } = 1380;
+    /// <summary>Window width from --size; 0 opens a 16:9 window that fits the screen.</summary>
+    public int WindowWidth { get; set; }
 
-    public int WindowHeight { get; set; } = 480;
+    public int WindowHeight { get; set; }
 }

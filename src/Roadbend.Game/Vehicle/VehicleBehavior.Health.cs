@@ -3,7 +3,6 @@ using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Audio;
-using Roadbend.Game.Levels;
 using Roadbend.Game.Vehicle.Links;
 
 namespace Roadbend.Game.Vehicle;
@@ -173,7 +172,7 @@ public sealed partial class VehicleBehavior
             return;
         }
 
-        float drain = VehicleLinks.race?.levelType == (int)LevelType.RivalChallenge ? 0.5f : 0.65f;
+        float drain = VehicleLinks.race?.isRivalChallenge == true ? 0.5f : 0.65f;
         _health -= Time.deltaTime * drain;
         if (healthSlider.IsAlive())
         {
