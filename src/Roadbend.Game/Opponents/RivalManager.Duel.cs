@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
+using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Game.Audio;
 using Roadbend.Game.Localization;
@@ -27,6 +28,7 @@ public sealed partial class RivalManager
         }
 
         _spotted = true;
+        Log.Info($"rival: {RivalName} ({_currentRival.id}) races for {rivalTime:0} s");
         Show(tagExclamation, true);
         Show(tagRacer, false);
         race.isRacingAgainstRival = true;
