@@ -140,6 +140,8 @@ public sealed class RaceHudTests : IDisposable
         HttpService.Of(_rt).Transport = new FakeLeaderboard().Transport;
         GameScenes.RegisterAll(_rt.Scenes);
         _host = new HeadlessHost(_rt);
+        // The roads below were chosen with the car starting on touch controls (a phone's first race).
+        InputSystemOf(_rt).Devices.AddTouchscreen();
         _rt.Scenes.LoadImmediately(SceneNames.GAME);
         _host.Step();
         _car = VehicleBehavior.instance!;
