@@ -1,4 +1,9 @@
+using Roadbend.Game.Achievement;
+using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Levels;
+using Roadbend.Game.Localization;
+using Roadbend.Game.Opponents;
+using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Tests.Levels;
 
@@ -25,6 +30,64 @@ public sealed class CampaignFileTests : IDisposable
         int[] firsts = c.worlds.Select(w => w.levels[0].unlockDistance).ToArray();
         Assert.Equal(firsts.Order(), firsts);
         Assert.All(c.worlds.SelectMany(w => w.levels), l => Assert.True(l.zones.Length > 0 && l.unlockDistance > 0));
+    }
+
+    [Theory]
+    [InlineData("MainCampaign")]
+    [InlineData("MafiaCampaign")]
+    public void Every_world_is_named_by_known_keys_and_every_level_races_known_zones_at_rising_distances(string name)
+    {
+        Campaign c = CampaignCatalog.Load(CampaignCatalog.ShippedFolder, name)!;
+        string[] zones = RoadChunkPrefabs.Shipped.zones.Select(z => z.name).ToArray();
+
+        Assert.All(c.worlds, w =>
+        {
+            Assert.Contains(w.name, LocalizationConsts.AllKeys);
+            Assert.Contains(w.description, LocalizationConsts.AllKeys);
+            Assert.All(w.levels.SelectMany(l => l.zones), z => Assert.Contains(z.name, zones));
+        });
+        Assert.Equal(c.worlds.Length, c.worlds.Select(w => w.name).Distinct().Count());
+        Assert.Equal(c.worlds.Length, c.worlds.Select(w => w.zonePoint).Distinct().Count());
+        Assert.All(c.worlds.Where(w => w.levels.All(l => !l.mafiaSpawnBoss)), w =>
+            Assert.Equal(w.levels.Select(l => l.unlockDistance).Order(), w.levels.Select(l => l.unlockDistance)));
+    }
+
+    [Fact]
+    public void The_main_campaign_has_the_levels_the_save_conversion_counts_and_a_rival_at_the_end_of_every_world()
+    {
+        Campaign main = CampaignCatalog.Main;
+
+        Assert.Equal(SaveScript.MAIN_CAMPAIGN_LEVEL_COUNT, main.GetLevelCount());
+        Assert.True(main.worlds.Length >= 11);
+        int[] rivals = main.worlds.Select(w => w.levels[^1].rivalNumber).ToArray();
+        Assert.All(rivals, r => Assert.NotNull(RivalsTable.Shipped.Get(r)));
+        Assert.Equal(rivals.Length, rivals.Distinct().Count());
+        Assert.DoesNotContain(0, rivals);
+    }
+
+    [Theory]
+    [InlineData(31, false)]
+    [InlineData(32, true)]
+    public void Only_the_33rd_main_level_clears_the_main_campaign(int wonIndex, bool cleared)
+    {
+        var awarded = new List<string>();
+        void OnLine(Roadbend.Engine.Platform.LogLevel level, string line) => awarded.Add(line);
+        Campaign main = CampaignCatalog.Main;
+        main.SetClearedLevelCount(wonIndex);
+        int world = main.worlds.Length - 1;
+        LevelManager.instance.SetupCampaignLevel(main, world, wonIndex - (main.GetLevelCount() - main.worlds[world].levels.Length));
+        Roadbend.Engine.Platform.Log.LineWritten += OnLine;
+        try
+        {
+            Assert.Equal(cleared, CampaignWin.Record(LevelManager.instance));
+        }
+        finally
+        {
+            Roadbend.Engine.Platform.Log.LineWritten -= OnLine;
+        }
+
+        Assert.Equal(cleared, awarded.Any(l => l.StartsWith($"achievement {AchievementConsts.Cleared(SaveConsts.MAIN_CAMPAIGN)} ", StringComparison.Ordinal)));
+        Assert.Equal(wonIndex + 1, main.GetClearedLevelCount());
     }
 
     [Fact]
