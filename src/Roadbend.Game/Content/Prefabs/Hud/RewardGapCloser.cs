@@ -28,13 +28,28 @@ public sealed class RewardGapCloser : Behaviour
         _baseHeight = _card?.sizeDelta.Y ?? 0f;
         _rows.Clear();
         RewardY = reward?.GetComponent<RectTransform>()?.anchoredPosition.Y ?? 0f;
-        for (int i = 0; i < transform.ChildCount; i++)
+        CaptureRows(transform);
+    }
+
+    // Rows hang from the card's centre; the title and its band hang from the top edge and follow it; a container
+    // stretched over the card (such as the coin line's) holds rows of its own.
+    private void CaptureRows(Transform parent)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            // Rows hang from the card's centre; the title and its band hang from the top edge and follow it.
-            GameObject child = transform.GetChild(i).gameObject;
-            if (child != reward && child.GetComponent<RectTransform>() is { } rect && rect.anchorMin == new Vector2(0.5f, 0.5f))
+            GameObject child = parent.GetChild(i).gameObject;
+            if (child == reward || child.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            if (rect.anchorMin == new Vector2(0.5f, 0.5f))
             {
                 _rows.Add((rect, rect.anchoredPosition.Y));
+            }
+            else if (rect.anchorMin == Vector2.Zero && rect.anchorMax == Vector2.One)
+            {
+                CaptureRows(child.transform);
             }
         }
     }
