@@ -115,7 +115,7 @@ public static class ScrollerHud
         scroller.DialogueImage = portrait;
 
         // Fixed size and top alignment, so the letters neither shrink nor jump while the line types out.
-        Text text = UiFactory.CreateText(panel.transform, "Line", string.Empty, 22, TextAnchor.UpperLeft);
+        Text text = UiFactory.CreateText(panel.transform, "Line", string.Empty, 28, TextAnchor.UpperLeft);
         text.rectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(154f, 0f), new Vector2(-176f, -40f));
         text.gameObject.AddComponent<Shadow>().effectColor = new Color(0f, 0f, 0f, 0.5f);
         scroller.DialogueText = text;
