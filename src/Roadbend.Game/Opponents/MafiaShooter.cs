@@ -100,15 +100,15 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         _shootingCooldownTimer = DEFAULT_COOLDOWN;
         if (lr.IsAlive())
         {
-            lr!.positionCount = 2;
-            lr.SetPosition(0, muzzle.IsAlive() ? muzzle!.Position : transform.Position);
+            lr.positionCount = 2;
+            lr.SetPosition(0, muzzle.IsAlive() ? muzzle.Position : transform.Position);
             lr.SetPosition(1, _aimPosition);
             lr.enabled = true;
         }
 
         if (laserDot.IsAlive())
         {
-            laserDot!.transform.Position = _aimPosition;
+            laserDot.transform.Position = _aimPosition;
             laserDot.Play();
         }
     }
@@ -139,12 +139,12 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         StopParticles();
         if (lr.IsAlive())
         {
-            lr!.enabled = false;
+            lr.enabled = false;
         }
 
         if (laserDot.IsAlive())
         {
-            laserDot!.Stop();
+            laserDot.Stop();
             laserDot.Clear();
         }
     }
@@ -192,7 +192,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
             tally.shots++;
         }
 
-        if (target.IsAlive() && MathF.Abs(_aimPosition.X - target!.transform.Position.X) < HIT_RANGE &&
+        if (target.IsAlive() && MathF.Abs(_aimPosition.X - target.transform.Position.X) < HIT_RANGE &&
             target.GetComponent<VehicleBehavior>() is { } car)
         {
             if (!car.isInvulnerable && !car.isNitro && MafiaTally.Current is { } hit)
@@ -213,7 +213,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
             return;
         }
 
-        lr!.SetPosition(0, muzzle.IsAlive() ? muzzle!.Position : transform.Position);
+        lr.SetPosition(0, muzzle.IsAlive() ? muzzle.Position : transform.Position);
         lr.SetPosition(1, _aimPosition);
         float warning = 1f - Math.Clamp(_shootingCooldownTimer / WARNING_SECONDS, 0f, 1f);
         Color c = Color.Lerp(laserColor, warningColor, warning);
@@ -223,7 +223,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         lr.endWidth = laserWidth + ((warningWidth - laserWidth) * warning);
         if (laserDot.IsAlive())
         {
-            laserDot!.transform.Position = _aimPosition;
+            laserDot.transform.Position = _aimPosition;
         }
     }
 
@@ -243,7 +243,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     {
         if (pose is not null && figure.IsAlive())
         {
-            figure!.mesh = pose;
+            figure.mesh = pose;
         }
     }
 
@@ -251,12 +251,12 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     {
         if (muzzleParticles.IsAlive())
         {
-            muzzleParticles!.Stop();
+            muzzleParticles.Stop();
         }
 
         if (bulletsParticles.IsAlive())
         {
-            bulletsParticles!.Stop();
+            bulletsParticles.Stop();
         }
     }
 
@@ -264,7 +264,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     {
         if (effect.IsAlive())
         {
-            effect!.Play();
+            effect.Play();
         }
     }
 

@@ -159,13 +159,13 @@ public sealed partial class RivalManager
     {
         if (collider.IsAlive())
         {
-            collider!.enabled = on;
+            collider.enabled = on;
         }
     }
 
     private static void Show(GameObject? go, bool show)
     {
-        if (go.IsAlive() && go!.ActiveSelf != show)
+        if (go.IsAlive() && go.ActiveSelf != show)
         {
             go.SetActive(show);
         }

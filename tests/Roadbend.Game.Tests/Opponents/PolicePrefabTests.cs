@@ -90,4 +90,28 @@ public sealed class PolicePrefabTests : IDisposable
 
         Assert.True(sawRed && sawBlue, "both halves flashed within a second");
     }
+
+    [Theory]
+    [InlineData(12f, false)]
+    [InlineData(45f, true)]
+    public void The_camera_lamp_blinks_and_shines_its_halo_only_after_dark(float timeOfDay, bool halo)
+    {
+        DayNightCycle cycle = new GameObject("GameMaster").AddComponent<DayNightCycle>();
+        cycle.currentTime = timeOfDay;
+        GameObject camera = PolicePrefabs.SpeedCamera.Instantiate(Vector3.Zero, Quaternion.Identity);
+        SpeedCameraLamp blink = camera.GetComponent<SpeedCameraLamp>()!;
+        bool sawLit = false;
+        bool sawDark = false;
+
+        for (int i = 0; i < 90; i++)
+        {
+            _s.Step();
+            bool lit = blink.lamp!.enabled;
+            Assert.Equal(lit && halo, blink.glow!.enabled);
+            sawLit |= lit;
+            sawDark |= !lit;
+        }
+
+        Assert.True(sawLit && sawDark, "the lamp blinked within a second and a half");
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
+using Roadbend.Game.Content.Models;
+using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Road;
 using Roadbend.Game.Save;
@@ -116,15 +118,26 @@ public sealed class VehicleSpawnerTests
     }
 
     [Fact]
-    public void Each_new_day_allows_two_more_cars()
+    public void Each_new_day_allows_two_more_cars_and_the_pool_grows_a_car_a_frame_to_stay_a_day_ahead()
     {
         using var s = new TrafficScene();
+        Prefab[] templates = { TrafficCarPrefabs.For(TrafficBody.Sedan), TrafficCarPrefabs.For(TrafficBody.Van) };
+        s.Spawner.vehicles = templates;
         s.Spawner.maxVehicleCount = 8;
+        s.Host.Step();
+        int built = s.Spawner.pool.built;
+        int ready = VehicleSpawner.CopiesPerTemplate(8 + (2 * VehicleSpawner.PREWARM_DAYS_AHEAD), templates.Length);
+        Assert.All(templates, t => Assert.Equal(ready, s.Spawner.pool.BuiltCount(t)));
 
         s.Spawner.IncreaseDifficulty();
         s.Spawner.IncreaseDifficulty();
+        s.Host.Step();
 
         Assert.Equal(12, s.Spawner.maxVehicleCount);
+        Assert.Equal(built + 1, s.Spawner.pool.built);
+        s.Host.RunFrames(20);
+        int wanted = VehicleSpawner.CopiesPerTemplate(12 + 2, templates.Length);
+        Assert.All(templates, t => Assert.Equal(wanted, s.Spawner.pool.BuiltCount(t)));
     }
 
     [Theory]

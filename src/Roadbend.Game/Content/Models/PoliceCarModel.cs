@@ -22,9 +22,10 @@ public sealed class PoliceCarModel
 
     private static PoliceCarModel? _shared;
 
-    /// <summary>The halo round a lit half: rings of light, widest faintest, for an additive material.</summary>
-    public const float GLOW_RADIUS = 1.7f;
-    public const int GLOW_RINGS = 4;
+    /// <summary>The halo round a lit half, for an additive material: this wide, this much flatter than wide, this bright at its core.</summary>
+    public const float GLOW_RADIUS = 1.5f;
+    public const float GLOW_SQUASH = 0.6f;
+    public const float GLOW_CORE = 0.85f;
 
     private PoliceCarModel(Mesh body, Mesh redLit, Mesh redDark, Mesh blueLit, Mesh blueDark, Mesh redGlow, Mesh blueGlow, Mesh wheel,
         float wheelRadius, Vector3[] wheelPositions)
@@ -140,25 +141,13 @@ public sealed class PoliceCarModel
         return b.Build(name);
     }
 
-    /// <summary>Discs across the car at the bar, each adding its light on the smaller ones: brightest at the lens.</summary>
+    /// <summary>A soft disc of light across the car at the bar's half, brightest at the lens, wider than tall.</summary>
     private static Mesh Glow(CarShape s, int side, Color color, string name)
     {
-        const int SIDES = 14;
         var b = new MeshBuilder();
         var centre = new Vector3(side * 0.4f, s.RoofY + 0.13f, BarZ(s));
-        Span<Vector3> ring = stackalloc Vector3[SIDES];
-        for (int r = 0; r < GLOW_RINGS; r++)
-        {
-            float radius = GLOW_RADIUS * (GLOW_RINGS - r) / GLOW_RINGS;
-            for (int i = 0; i < SIDES; i++)
-            {
-                float a = MathF.Tau * i / SIDES;
-                ring[i] = centre + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius * 0.7f, 0f);
-            }
-
-            b.AddPolygon(ring, new Color(color.r * 0.3f, color.g * 0.3f, color.b * 0.3f, 1f));
-        }
-
+        b.AddHalo(centre, Vector3.UnitX, Vector3.UnitY, GLOW_RADIUS, new Color(color.r * GLOW_CORE, color.g * GLOW_CORE, color.b * GLOW_CORE, 1f),
+            squash: GLOW_SQUASH);
         return b.Build(name);
     }
 

@@ -23,12 +23,16 @@ public static class SpeedCameraModel
 
     private static Mesh? _post;
     private static Mesh? _lamp;
+    private static Mesh? _lampGlow;
 
     /// <summary>Everything but the lamp.</summary>
     public static Mesh Post => LazyInitializer.EnsureInitialized(ref _post, static () => BuildPost());
 
     /// <summary>The lamp on top of the box, in the box's turn.</summary>
     public static Mesh Lamp => LazyInitializer.EnsureInitialized(ref _lamp, static () => BuildLamp());
+
+    /// <summary>The lamp's halo after dark, for an additive material: a soft red disc facing the traffic.</summary>
+    public static Mesh LampGlow => LazyInitializer.EnsureInitialized(ref _lampGlow, static () => BuildLampGlow());
 
     /// <summary>Where the box hangs and how it is turned (toward the road), for the lamp and the box alike.</summary>
     private static Matrix4x4 BoxFrame => MeshBuilder.Trs(new Vector3(ARM_REACH, BOX_HEIGHT, 0f), new Vector3(0f, 18f, 0f), Vector3.One);
@@ -80,5 +84,15 @@ public static class SpeedCameraModel
         b.AddCylinder(new Vector3(0f, 0.3f, 0.25f), new Vector3(0f, 0.42f, 0.25f), 0.075f, 0.06f, 8, LampLit, LampLit, null, 1f);
         b.Pop();
         return b.Build("speed-camera-lamp");
+    }
+
+    private static Mesh BuildLampGlow()
+    {
+        var b = new MeshBuilder();
+        b.Push(BoxFrame);
+        b.AddHalo(new Vector3(0f, 0.36f, 0.25f), Vector3.UnitX, Vector3.UnitY, 0.75f, new Color(LampLit.r * 0.8f, LampLit.g * 0.8f, LampLit.b * 0.8f, 1f),
+            coreShare: 0.12f);
+        b.Pop();
+        return b.Build("speed-camera-lamp-glow");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadbend.Engine.Animation;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Game.Cameras;
@@ -48,6 +49,9 @@ public static partial class MenuWorld
 
         public required CarDisplay Garage { get; init; }
 
+        /// <summary>The unboxing's crate on the garage's disc.</summary>
+        public required GameObject UnboxContainer { get; init; }
+
         public required Dictionary<ModeSelectEntryId, RenderTexture> Pictures { get; init; }
 
         public required PostProcessVolume Volume { get; init; }
@@ -79,7 +83,7 @@ public static partial class MenuWorld
 
         Street("CITY", new Vector3(0f, 0f, -30f), 6);
         Disc();
-        CarDisplay garage = GarageBay();
+        CarDisplay garage = GarageBay(out GameObject unboxContainer);
         CampaignStrip();
         MafiaStreet();
 
@@ -106,6 +110,7 @@ public static partial class MenuWorld
             Stage = stage,
             Studio = studio,
             Garage = garage,
+            UnboxContainer = unboxContainer,
             Pictures = pictures,
             Volume = volume,
             Resolution = resolution,
@@ -172,7 +177,7 @@ public static partial class MenuWorld
         car.shadow = shadow.transform;
     }
 
-    private static CarDisplay GarageBay()
+    private static CarDisplay GarageBay(out GameObject container)
     {
         var bay = new GameObject("GarageBay");
         bay.transform.Position = GaragePosition;
@@ -191,7 +196,11 @@ public static partial class MenuWorld
         CarDisplay display = turning.AddComponent<CarDisplay>();
         display.shadow = shadow.gameObject;
         display.lockedMaterial = LockedMaterial;
+        Animator pop = turning.AddComponent<Animator>();
+        pop.AddState("Pop", new AnimationClip("Pop").TweenVector3(v => turning.transform.LocalScale = v,
+            new Keyframe<Vector3>(0f, new Vector3(0.9f, 0.9f, 0.9f), Ease.OutBack), new Keyframe<Vector3>(0.3f, Vector3.One)));
         turning.SetActive(true);
+        container = UnboxStage.Build(lift.transform, display);
         Street("CITY", GaragePosition + new Vector3(0f, 0f, -212f), 4);
         return display;
     }

@@ -44,7 +44,9 @@ public static class PolicePrefabs
 
         GameObject post = ModelPrefabs.AddMesh(root, "Camera", SpeedCameraModel.Post, new Vector3(POLE_X, 0f, POLE_Z), Quaternion.Identity);
         GameObject lamp = ModelPrefabs.AddMesh(post, "Lamp", SpeedCameraModel.Lamp, Vector3.Zero, Quaternion.Identity);
-        root.AddComponent<SpeedCameraLamp>().lamp = lamp.GetComponent<MeshRenderer>();
+        SpeedCameraLamp blink = root.AddComponent<SpeedCameraLamp>();
+        blink.lamp = lamp.GetComponent<MeshRenderer>();
+        blink.glow = Glow(post, "LampGlow", SpeedCameraModel.LampGlow);
 
         AutoVelox camera = root.AddComponent<AutoVelox>();
         camera.PoliceCar = PoliceCar;
