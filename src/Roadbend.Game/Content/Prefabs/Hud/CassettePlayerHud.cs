@@ -61,7 +61,8 @@ public static class CassettePlayerHud
         TarvesinoPlayer player = panel.gameObject.AddComponent<TarvesinoPlayer>();
         player.ZoneN = Line(panel.transform, "ZoneN", string.Empty, 30, HudStyle.TextColor, new Vector2(PLACE_X, -22f), 210f);
         player.ZoneN.bold = true;
-        // A mode's name ("Rival Challenge", longer in some languages) shrinks to the place part's width.
+
+        // A mode's name stands here in the rival challenge ("Rival Challenge", longer in other languages): it shrinks to fit.
         player.ZoneN.resizeTextForBestFit = true;
         player.ZoneN.resizeTextMinSize = 16;
         player.ZoneN.resizeTextMaxSize = 30;

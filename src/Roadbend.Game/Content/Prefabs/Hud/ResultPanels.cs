@@ -88,8 +88,10 @@ public static class ResultPanels
     /// <summary>"Coins earned: N", following the race's coin count (it doubles with the reward).</summary>
     private static void CoinsLine(Transform card, GameObject controller, float y)
     {
-        HudStyle.Icon(card, "Coin", HudIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-168f, y), 44f);
-        Text line = HudStyle.Label(card, "CoinsEarned", string.Empty, 34, TextAnchor.MiddleLeft, HudStyle.CoinColor, bold: true);
+        RectTransform coins = UiFactory.CreateRect(card, "Coins").Stretch();
+        coins.gameObject.AddComponent<HiddenInRivalChallenge>();
+        HudStyle.Icon(coins.transform, "Coin", HudIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-168f, y), 44f);
+        Text line = HudStyle.Label(coins.transform, "CoinsEarned", string.Empty, 34, TextAnchor.MiddleLeft, HudStyle.CoinColor, bold: true);
         line.rectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-134f, y), new Vector2(520f, 50f));
         DisplayValue value = line.gameObject.AddComponent<DisplayValue>();
         value.target = controller;
