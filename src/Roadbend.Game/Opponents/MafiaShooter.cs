@@ -35,8 +35,11 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     /// <summary>The laser shows the coming shot over this many seconds.</summary>
     public const float WARNING_SECONDS = 0.7f;
 
-    /// <summary>The aim sits this high above the car's origin (on its body, not on the road).</summary>
-    public const float AIM_HEIGHT = 0.7f;
+    /// <summary>
+    /// The aim sits this high above the car's origin: just over the roof, where the chase camera behind the car
+    /// sees the laser land and its dot glow (lower, the car's own body hides both).
+    /// </summary>
+    public const float AIM_HEIGHT = 1.6f;
 
     /// <summary>The player's car.</summary>
     public GameObject? target;
@@ -62,8 +65,8 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     public ParticleEmitter? laserDot;
 
     /// <summary>The laser's width and colour at rest and just before a shot.</summary>
-    public float laserWidth = 0.06f;
-    public float warningWidth = 0.16f;
+    public float laserWidth = 0.09f;
+    public float warningWidth = 0.2f;
     public Color laserColor = new(1f, 0.08f, 0.05f, 0.55f);
     public Color warningColor = new(1f, 0.35f, 0.25f, 1f);
 
