@@ -23,7 +23,7 @@ internal static class CommandLine
           --seed N                seed the random source (replayable runs)
           --data-dir DIR          keep the save file, settings and log in DIR
           --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery, ui-test, road-preview,
-                                  arcade, police-chase)
+                                  arcade, police-chase, mafia-chase)
           --mode M                start a race: endless | zen | rival | daily | main:W:L | mafia:W:L
                                   (with --scene road-preview: the zone to open with)
           --autopilot             a bot drives the car through the player's controls

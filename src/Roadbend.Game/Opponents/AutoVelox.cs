@@ -133,7 +133,7 @@ public sealed class AutoVelox : Behaviour
     {
         if (image.IsAlive())
         {
-            image!.color = new Color(1f, 1f, 1f, opacity);
+            image.color = new Color(1f, 1f, 1f, opacity);
         }
     }
 }

@@ -124,14 +124,14 @@ public sealed class MafiaBoss : Behaviour, IPoolable
             return;
         }
 
-        Vector3 from = hand.IsAlive() ? hand!.Position : transform.Position;
+        Vector3 from = hand.IsAlive() ? hand.Position : transform.Position;
         GameObject bottle = VehicleSpawner.instance is { } spawner
             ? spawner.pool.Take(molotov, from, Quaternion.Identity, null)
             : molotov.Instantiate(from, Quaternion.Identity);
         if (bottle.GetComponent<Rigidbody>() is { } rb)
         {
-            float speed = car.IsAlive() && car!.state == MafiaCar.State.FrontOfPlayer ? car.forwardSpeed : 0f;
-            rb.velocity = (car.IsAlive() ? car!.transform.Forward : Vector3.UnitZ) * speed;
+            float speed = car.IsAlive() && car.state == MafiaCar.State.FrontOfPlayer ? car.forwardSpeed : 0f;
+            rb.velocity = (car.IsAlive() ? car.transform.Forward : Vector3.UnitZ) * speed;
             rb.AddForce(THROW_FORCE);
         }
 
@@ -146,7 +146,7 @@ public sealed class MafiaBoss : Behaviour, IPoolable
     {
         if (pose is not null && figure.IsAlive())
         {
-            figure!.mesh = pose;
+            figure.mesh = pose;
         }
     }
 }

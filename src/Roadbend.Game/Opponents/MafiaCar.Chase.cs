@@ -38,7 +38,7 @@ public sealed partial class MafiaCar
 
         if (_box.IsAlive())
         {
-            _box!.isTrigger = false;
+            _box.isTrigger = false;
         }
 
         if (_traffic is not null)
@@ -105,7 +105,7 @@ public sealed partial class MafiaCar
 
         if (_box.IsAlive())
         {
-            _box!.enabled = false;
+            _box.enabled = false;
         }
 
         StandDown();

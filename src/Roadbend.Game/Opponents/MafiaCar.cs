@@ -130,7 +130,7 @@ public sealed partial class MafiaCar : AiCarBase, IMafiaCar, IPoolable
         settings = null;
         if (_box.IsAlive())
         {
-            _box!.isTrigger = true;
+            _box.isTrigger = true;
         }
     }
 

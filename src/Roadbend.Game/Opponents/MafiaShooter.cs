@@ -35,8 +35,11 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     /// <summary>The laser shows the coming shot over this many seconds.</summary>
     public const float WARNING_SECONDS = 0.7f;
 
-    /// <summary>The aim sits this high above the car's origin (on its body, not on the road).</summary>
-    public const float AIM_HEIGHT = 0.7f;
+    /// <summary>
+    /// The aim sits this high above the car's origin: just over the roof, where the chase camera behind the car
+    /// sees the laser land and its dot glow (lower, the car's own body hides both).
+    /// </summary>
+    public const float AIM_HEIGHT = 1.6f;
 
     /// <summary>The player's car.</summary>
     public GameObject? target;
@@ -62,8 +65,8 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     public ParticleEmitter? laserDot;
 
     /// <summary>The laser's width and colour at rest and just before a shot.</summary>
-    public float laserWidth = 0.06f;
-    public float warningWidth = 0.16f;
+    public float laserWidth = 0.09f;
+    public float warningWidth = 0.2f;
     public Color laserColor = new(1f, 0.08f, 0.05f, 0.55f);
     public Color warningColor = new(1f, 0.35f, 0.25f, 1f);
 
@@ -100,15 +103,15 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         _shootingCooldownTimer = DEFAULT_COOLDOWN;
         if (lr.IsAlive())
         {
-            lr!.positionCount = 2;
-            lr.SetPosition(0, muzzle.IsAlive() ? muzzle!.Position : transform.Position);
+            lr.positionCount = 2;
+            lr.SetPosition(0, muzzle.IsAlive() ? muzzle.Position : transform.Position);
             lr.SetPosition(1, _aimPosition);
             lr.enabled = true;
         }
 
         if (laserDot.IsAlive())
         {
-            laserDot!.transform.Position = _aimPosition;
+            laserDot.transform.Position = _aimPosition;
             laserDot.Play();
         }
     }
@@ -139,12 +142,12 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         StopParticles();
         if (lr.IsAlive())
         {
-            lr!.enabled = false;
+            lr.enabled = false;
         }
 
         if (laserDot.IsAlive())
         {
-            laserDot!.Stop();
+            laserDot.Stop();
             laserDot.Clear();
         }
     }
@@ -192,7 +195,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
             tally.shots++;
         }
 
-        if (target.IsAlive() && MathF.Abs(_aimPosition.X - target!.transform.Position.X) < HIT_RANGE &&
+        if (target.IsAlive() && MathF.Abs(_aimPosition.X - target.transform.Position.X) < HIT_RANGE &&
             target.GetComponent<VehicleBehavior>() is { } car)
         {
             if (!car.isInvulnerable && !car.isNitro && MafiaTally.Current is { } hit)
@@ -213,7 +216,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
             return;
         }
 
-        lr!.SetPosition(0, muzzle.IsAlive() ? muzzle!.Position : transform.Position);
+        lr.SetPosition(0, muzzle.IsAlive() ? muzzle.Position : transform.Position);
         lr.SetPosition(1, _aimPosition);
         float warning = 1f - Math.Clamp(_shootingCooldownTimer / WARNING_SECONDS, 0f, 1f);
         Color c = Color.Lerp(laserColor, warningColor, warning);
@@ -223,7 +226,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         lr.endWidth = laserWidth + ((warningWidth - laserWidth) * warning);
         if (laserDot.IsAlive())
         {
-            laserDot!.transform.Position = _aimPosition;
+            laserDot.transform.Position = _aimPosition;
         }
     }
 
@@ -243,7 +246,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     {
         if (pose is not null && figure.IsAlive())
         {
-            figure!.mesh = pose;
+            figure.mesh = pose;
         }
     }
 
@@ -251,12 +254,12 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     {
         if (muzzleParticles.IsAlive())
         {
-            muzzleParticles!.Stop();
+            muzzleParticles.Stop();
         }
 
         if (bulletsParticles.IsAlive())
         {
-            bulletsParticles!.Stop();
+            bulletsParticles.Stop();
         }
     }
 
@@ -264,7 +267,7 @@ public sealed class MafiaShooter : Behaviour, IPoolable
     {
         if (effect.IsAlive())
         {
-            effect!.Play();
+            effect.Play();
         }
     }
 

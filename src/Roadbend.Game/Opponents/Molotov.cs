@@ -30,7 +30,7 @@ public sealed class Molotov : Behaviour, IPoolable
     public bool hasBurst { get; private set; }
 
     /// <summary>The burst's fire burns: its trigger is on.</summary>
-    public bool isBurning => hasBurst && explosion.IsAlive() && explosion!.ActiveSelf && _fire is { enabled: true };
+    public bool isBurning => hasBurst && explosion.IsAlive() && explosion.ActiveSelf && _fire is { enabled: true };
 
     /// <summary>
     /// Where a bottle in the air will land on the road (x and z) and in how many seconds, from its place and speed
@@ -44,7 +44,7 @@ public sealed class Molotov : Behaviour, IPoolable
             return (p.X, p.Z, 0f);
         }
 
-        Vector3 v = rb!.velocity;
+        Vector3 v = rb.velocity;
         float t = (v.Y + MathF.Sqrt(MathF.Max((v.Y * v.Y) + (2f * gravity * MathF.Max(p.Y, 0f)), 0f))) / gravity;
         return (p.X + (v.X * t), p.Z + (v.Z * t), t);
     }
@@ -54,7 +54,7 @@ public sealed class Molotov : Behaviour, IPoolable
         hasBurst = false;
         if (rb.IsAlive())
         {
-            rb!.isKinematic = false;
+            rb.isKinematic = false;
             rb.velocity = Vector3.Zero;
             rb.angularVelocity = Vector3.Zero;
         }
@@ -63,7 +63,7 @@ public sealed class Molotov : Behaviour, IPoolable
     protected override void Start()
     {
         rb ??= GetComponent<Rigidbody>();
-        _fire = explosion.IsAlive() ? explosion!.GetComponent<Collider>() : null;
+        _fire = explosion.IsAlive() ? explosion.GetComponent<Collider>() : null;
     }
 
     protected override void OnEnable() => MafiaTally.Current?.bottlesInPlay.Add(this);
@@ -78,14 +78,14 @@ public sealed class Molotov : Behaviour, IPoolable
         }
 
         hasBurst = true;
-        if (explosion.IsAlive() && !explosion!.ActiveSelf)
+        if (explosion.IsAlive() && !explosion.ActiveSelf)
         {
             explosion.SetActive(true);
         }
 
         if (rb.IsAlive())
         {
-            rb!.velocity = Vector3.Zero;
+            rb.velocity = Vector3.Zero;
             rb.angularVelocity = Vector3.Zero;
             rb.isKinematic = true;
         }

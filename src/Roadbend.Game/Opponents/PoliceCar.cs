@@ -298,7 +298,7 @@ public sealed class PoliceCar : AiCarBase, IPoolable
             _playerBody = player.GetComponent<Rigidbody>();
         }
 
-        return _playerBody.IsAlive() ? _playerBody!.velocity.Length() : 0f;
+        return _playerBody.IsAlive() ? _playerBody.velocity.Length() : 0f;
     }
 
     /// <summary>The first frame of each chase: the lane, a standing start on the line it was placed on, its sounds.</summary>

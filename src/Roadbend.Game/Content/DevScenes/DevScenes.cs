@@ -13,5 +13,6 @@ public static class DevScenes
         RoadPreviewScene.Register(scenes);
         ArcadeScene.Register(scenes);
         PoliceChaseScene.Register(scenes);
+        MafiaChaseScene.Register(scenes);
     }
 }

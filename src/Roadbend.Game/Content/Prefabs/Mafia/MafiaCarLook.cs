@@ -29,7 +29,7 @@ public sealed class MafiaCarLook : Behaviour, ITrafficCarLook
         }
 
         AudioClip clip = SoundLibrary.Shared.EngineLoop;
-        if (!ReferenceEquals(engine!.clip, clip))
+        if (!ReferenceEquals(engine.clip, clip))
         {
             engine.clip = clip;
         }

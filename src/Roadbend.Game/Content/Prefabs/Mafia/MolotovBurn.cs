@@ -47,7 +47,7 @@ public sealed class MolotovBurn : Behaviour, IPoolable
         if (trail.IsAlive())
         {
             // The rag burns again on the next throw.
-            trail!.Clear();
+            trail.Clear();
             trail.Play();
         }
     }
@@ -60,19 +60,19 @@ public sealed class MolotovBurn : Behaviour, IPoolable
         root.SetPositionAndRotation(new Vector3(p.X, REST_Y, p.Z), Quaternion.Identity);
         if (bottle.IsAlive())
         {
-            bottle!.SetActive(false);
+            bottle.SetActive(false);
         }
 
         if (area.IsAlive())
         {
-            area!.enabled = true;
+            area.enabled = true;
         }
 
         Play(flames);
         Play(smoke);
         if (splash.IsAlive())
         {
-            splash!.Emit(40);
+            splash.Emit(40);
         }
 
         AudioManager.instance?.PlaySfx(AudioConsts.Sfx.Molotov);
@@ -81,7 +81,7 @@ public sealed class MolotovBurn : Behaviour, IPoolable
     protected override void Update()
     {
         _age += Time.deltaTime;
-        if (_age >= BURN_SECONDS && area.IsAlive() && area!.enabled)
+        if (_age >= BURN_SECONDS && area.IsAlive() && area.enabled)
         {
             area.enabled = false;
             Stop(flames);
@@ -89,7 +89,7 @@ public sealed class MolotovBurn : Behaviour, IPoolable
         }
 
         GameObject? player = RoadManager.instance?.player;
-        bool leftBehind = player.IsAlive() && transform.Position.Z < player!.transform.Position.Z - BEHIND;
+        bool leftBehind = player.IsAlive() && transform.Position.Z < player.transform.Position.Z - BEHIND;
         if (_age >= BURN_SECONDS + FADE_SECONDS || leftBehind)
         {
             PutAway();
@@ -109,7 +109,7 @@ public sealed class MolotovBurn : Behaviour, IPoolable
     {
         if (e.IsAlive())
         {
-            e!.Play();
+            e.Play();
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class MolotovBurn : Behaviour, IPoolable
     {
         if (e.IsAlive())
         {
-            e!.Stop();
+            e.Stop();
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class MolotovBurn : Behaviour, IPoolable
     {
         if (e.IsAlive())
         {
-            e!.Stop();
+            e.Stop();
             e.Clear();
         }
     }
