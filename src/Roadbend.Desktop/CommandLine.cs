@@ -23,17 +23,17 @@ internal static class CommandLine
           --seed N                seed the random source (replayable runs)
           --data-dir DIR          keep the save file, settings and log in DIR
           --scene NAME            open NAME instead of the menu (menu, game, credits, sandbox, ui-gallery, ui-test, road-preview,
-                                  arcade)
+                                  arcade, police-chase, mafia-chase)
           --mode M                start a race: endless | zen | rival | daily | main:W:L | mafia:W:L
                                   (with --scene road-preview: the zone to open with)
           --autopilot             a bot drives the car through the player's controls
           --dev                   development build: debug save file, the test level
           --time-of-day T         override the level's time of day (0..60)
           --screenshot FILE       write the last frame as PNG (windowed runs)
-          --keys T:KEY,...        press KEY at T seconds (e.g. 1.5:Space,2:Escape)
+          --keys T:KEY[:HOLD],... press KEY at T seconds, held HOLD seconds or tapped (e.g. 1.5:Space,2:upArrow:8)
           --language CODE         use this language instead of the system's (en, it, fr, de, es, ru)
           --fullscreen | --windowed
-          --size WxH              window size (default 1380x480)
+          --size WxH              window size (default 16:9, fitting the screen)
           --end-after N           the car dies after N seconds of a race (the whole game-over sequence runs)
           --leaderboard-url URL   the leaderboard endpoint for this run (default http://127.0.0.1:5080/leaderboard.php)
           --keep-alive            the car's health is kept topped up (soak runs and benchmarks)

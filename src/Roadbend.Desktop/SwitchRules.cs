@@ -1,6 +1,7 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Roadbend.Engine.Input;
+using Roadbend.Game.Input;
 
 namespace Roadbend.Desktop;
 
@@ -21,7 +22,7 @@ internal static class SwitchRules
     public const string SECONDS = "a number of seconds above 0 and at most 86400";
     public const string SEED = "a whole number from -2147483648 to 2147483647";
     public const string TIME_OF_DAY = "a number from 0 to 60";
-    public const string KEYS = "SECONDS:KEY pairs separated by commas, seconds from 0 to 86400 (e.g. 1.5:space,3:escape)";
+    public const string KEYS = "SECONDS:KEY or SECONDS:KEY:HOLD entries separated by commas, seconds from 0 to 86400 and a hold above 0 (e.g. 1.5:space,3:upArrow:10)";
     public const string SIZE = "WIDTHxHEIGHT from 320x200 to 16384x16384";
     public const string TEXT = "a value";
     public const string URL = "an absolute http:// or https:// address (e.g. http://127.0.0.1:5080/leaderboard.php)";
@@ -76,21 +77,25 @@ internal static class SwitchRules
         return ok;
     }
 
-    /// <summary>"1.5:space,3:escape": every entry has a time within a day and a key the input system knows.</summary>
-    public static bool Keys(string text, out List<(float Time, string Key)>? value)
+    /// <summary>
+    /// "1.5:space,3:upArrow:10": every entry has a time within a day and a key the input system knows, and may
+    /// say how many seconds the key is held (a tap otherwise).
+    /// </summary>
+    public static bool Keys(string text, out List<(float Time, string Key, float Hold)>? value)
     {
-        value = new List<(float, string)>();
+        value = new List<(float, string, float)>();
         foreach (string item in text.Split(',', StringSplitOptions.TrimEntries))
         {
-            int colon = item.IndexOf(':');
-            if (colon <= 0 || !FiniteFloat(item[..colon], out float t) || t < 0f || t > MAX_SECONDS ||
-                !KeyNames.TryParse(item[(colon + 1)..], out _))
+            string[] parts = item.Split(':');
+            float hold = InputSetup.SCRIPTED_KEY_HOLD;
+            if (parts.Length is < 2 or > 3 || !FiniteFloat(parts[0], out float t) || t < 0f || t > MAX_SECONDS ||
+                !KeyNames.TryParse(parts[1], out _) || (parts.Length == 3 && !Seconds(parts[2], out hold)))
             {
                 value = null;
                 return false;
             }
 
-            value.Add((t, item[(colon + 1)..]));
+            value.Add((t, parts[1], hold));
         }
 
         return true;

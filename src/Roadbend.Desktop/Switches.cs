@@ -20,8 +20,8 @@ internal sealed class Switches
     public Option<bool> Development { get; } = Flag("--dev");
     public Option<float?> TimeOfDay { get; } = Value<float?>("--time-of-day", SwitchRules.TIME_OF_DAY, SwitchRules.TimeOfDay);
     public Option<string?> Screenshot { get; } = Value<string?>("--screenshot", "a file path", SwitchRules.NonEmpty);
-    public Option<List<(float Time, string Key)>?> Keys { get; } =
-        Value<List<(float Time, string Key)>?>("--keys", SwitchRules.KEYS, SwitchRules.Keys);
+    public Option<List<(float Time, string Key, float Hold)>?> Keys { get; } =
+        Value<List<(float Time, string Key, float Hold)>?>("--keys", SwitchRules.KEYS, SwitchRules.Keys);
     public Option<string?> Language { get; } = Value<string?>("--language", SwitchRules.TEXT, SwitchRules.NonEmpty);
     public Option<bool> FullScreen { get; } = Flag("--fullscreen");
     public Option<bool> Windowed { get; } = Flag("--windowed");

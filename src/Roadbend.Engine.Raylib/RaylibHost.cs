@@ -7,8 +7,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Roadbend.Engine.Raylib;
 
 /// <summary>
-/// The desktop host: a resizable window titled "Roadbend", the frame loop at the clock's target frame rate, the
-/// backend modules, full screen (borderless) on request and a screenshot of the last frame.
+/// The desktop host: a resizable window titled "Roadbend" (16:9 and fitting the screen unless a size is given), the
+/// frame loop at the clock's target frame rate, the backend modules, full screen (borderless) on request and a
+/// screenshot of the last frame.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -19,7 +20,8 @@ public sealed class RaylibHost
     private int _appliedFps = -1;
     private bool _borderless;
 
-    public RaylibHost(Runtime runtime, int width = 1380, int height = 480)
+    /// <param name="width">Window width; 0 (with <paramref name="height"/> 0) fits a 16:9 window to the screen.</param>
+    public RaylibHost(Runtime runtime, int width = 0, int height = 0)
     {
         _runtime = runtime;
         Width = width;
@@ -62,12 +64,18 @@ public sealed class RaylibHost
         // No multisampling: the 3D view is drawn into a texture (which has none) and the UI is axis-aligned
         // textured quads, so a multisampled window would only multiply the cost of every pixel shown.
         Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | (vsync ? Raylib_cs.ConfigFlags.VSyncHint : 0));
-        Rl.InitWindow(Width, Height, WINDOW_TITLE);
+        bool fit = Width <= 0 || Height <= 0;
+        Rl.InitWindow(fit ? 1280 : Width, fit ? 720 : Height, WINDOW_TITLE);
         if (!Rl.IsWindowReady())
         {
             Log.Error("could not open a window (is there a display?). Run under a virtual display with " +
                 "'xvfb-run -a -s \"-screen 0 1920x1080x24\" <command>', or use --headless");
             return false;
+        }
+
+        if (fit)
+        {
+            FitToScreen();
         }
 
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
@@ -233,6 +241,18 @@ public sealed class RaylibHost
             Rl.SetTargetFPS(fps);
             _appliedFps = fps;
         }
+    }
+
+    /// <summary>Sizes the window 16:9 to the monitor it opened on and centres it there.</summary>
+    private static void FitToScreen()
+    {
+        int monitor = Rl.GetCurrentMonitor();
+        int mw = Rl.GetMonitorWidth(monitor);
+        int mh = Rl.GetMonitorHeight(monitor);
+        (int w, int h) = WindowFit.For(mw, mh);
+        Rl.SetWindowSize(w, h);
+        System.Numerics.Vector2 origin = Rl.GetMonitorPosition(monitor);
+        Rl.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + ((mh - h) / 2));
     }
 
     private void ApplyFullScreen(bool on)

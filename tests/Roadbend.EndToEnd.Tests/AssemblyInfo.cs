@@ -1,3 +1,3 @@
-// Each case runs the game as its own process; side by side the windowed runs lost their virtual display, so
-// these stay one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each case runs the game as its own process on a data folder of its own, so the classes run side by side; the
+// windowed runs share one virtual display and run alone (collection "one window at a time").
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

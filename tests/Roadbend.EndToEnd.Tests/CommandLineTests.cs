@@ -1,6 +1,7 @@
 using Roadbend.Desktop;
 using Roadbend.EndToEnd.Tests.Support;
 using Roadbend.Game.Core;
+using Roadbend.Game.Input;
 
 namespace Roadbend.EndToEnd.Tests;
 
@@ -29,6 +30,8 @@ public sealed class CommandLineTests
     [InlineData("--keys", "--keys 1.5:nokey")]
     [InlineData("--keys", "--keys space")]
     [InlineData("--keys", "--keys -1:space")]
+    [InlineData("--keys", "--keys 1:upArrow:0")]
+    [InlineData("--keys", "--keys 1:upArrow:2:3")]
     [InlineData("--size", "--size 10x10")]
     [InlineData("--size", "--size 99999999999x480")]
     [InlineData("--language", "--language xx")]
@@ -73,12 +76,12 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Scripted_keys_keep_their_times_and_names()
+    public void Scripted_keys_keep_their_times_names_and_holds()
     {
-        LaunchOptions? options = CommandLine.Parse(["--keys", "1.5:Space, 3:escape"], out string? error);
+        LaunchOptions? options = CommandLine.Parse(["--keys", "1.5:Space, 3:escape,4:upArrow:12.5"], out string? error);
 
         Assert.True(options is not null, error);
-        Assert.Equal([(1.5f, "Space"), (3f, "escape")], options!.ScriptedKeys);
+        Assert.Equal([(1.5f, "Space", InputSetup.SCRIPTED_KEY_HOLD), (3f, "escape", InputSetup.SCRIPTED_KEY_HOLD), (4f, "upArrow", 12.5f)], options!.ScriptedKeys);
     }
 
     [Fact]

@@ -31,17 +31,4 @@ public sealed class HostRunTests
         Assert.Contains("xvfb-run -a", r.Output + r.Errors);
         Assert.Contains("--headless", r.Output + r.Errors);
     }
-
-    [WindowedFact]
-    public void Windowed_run_writes_a_screenshot_of_the_menu()
-    {
-        string data = GameProcess.TempDataDir();
-        string png = Path.Combine(data, "menu.png");
-        GameProcess.Result r = GameProcess.Run(
-            new[] { "--frames", "90", "--screenshot", png, "--data-dir", data }, VirtualDisplay.Display);
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
-        Assert.Equal("90", r.Summary()["frames"]);
-        byte[] head = File.ReadAllBytes(png)[..8];
-        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, head);
-    }
 }

@@ -35,6 +35,9 @@ public sealed unsafe class RaylibAudioOutput : RaylibModule
     {
         try
         {
+            // A missing device is reported below in one line; the libraries' own complaints stay off the terminal.
+            AlsaQuiet.Apply();
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
             Rl.InitAudioDevice();
             _deviceReady = Rl.IsAudioDeviceReady();
         }
@@ -43,6 +46,10 @@ public sealed unsafe class RaylibAudioOutput : RaylibModule
             Log.Info($"sound is off: the sound library could not start ({e.Message})");
             _state = "no-library";
             return;
+        }
+        finally
+        {
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
         if (!_deviceReady)

@@ -24,20 +24,25 @@ public static class Physics
         }
     }
 
-    /// <summary>Nearest non-trigger collider on the ray within <paramref name="maxDistance"/> on a layer of <paramref name="layerMask"/>.</summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DEFAULT_RAYCAST_LAYERS)
+    /// <summary>
+    /// Nearest collider on the ray within <paramref name="maxDistance"/> on a layer of <paramref name="layerMask"/>;
+    /// triggers count only with <paramref name="hitTriggers"/>.
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DEFAULT_RAYCAST_LAYERS,
+        bool hitTriggers = false)
     {
         if (PhysicsWorld.Current is { } world)
         {
-            return world.Raycast(origin, direction, out hitInfo, maxDistance, layerMask);
+            return world.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, hitTriggers);
         }
 
         hitInfo = default;
         return false;
     }
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DEFAULT_RAYCAST_LAYERS) =>
-        Raycast(origin, direction, out _, maxDistance, layerMask);
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DEFAULT_RAYCAST_LAYERS,
+        bool hitTriggers = false) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask, hitTriggers);
 
     /// <summary>Fills <paramref name="results"/> with the colliders overlapping the sphere; returns how many (at most its length).</summary>
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = Layers.ALL)

@@ -12,13 +12,16 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private int _queryMask;
+    private bool _queryTriggers;
 
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length) up to
     /// <paramref name="maxDistance"/> and reports the nearest collider whose object's layer is in
-    /// <paramref name="layerMask"/>. Triggers are ignored, and so is a collider the ray starts inside.
+    /// <paramref name="layerMask"/>. Triggers are ignored unless <paramref name="hitTriggers"/> is set; a collider
+    /// the ray starts inside always is.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DEFAULT_RAYCAST_LAYERS)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DEFAULT_RAYCAST_LAYERS,
+        bool hitTriggers = false)
     {
         hit = default;
         float length = direction.Length();
@@ -29,6 +32,7 @@ public sealed partial class PhysicsWorld
 
         Flush();
         _queryMask = layerMask;
+        _queryTriggers = hitTriggers;
         Vector3 unit = direction / length;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
@@ -49,8 +53,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Whether the ray hits anything; see <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DEFAULT_RAYCAST_LAYERS) =>
-        Raycast(origin, direction, out _, maxDistance, layerMask);
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DEFAULT_RAYCAST_LAYERS,
+        bool hitTriggers = false) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask, hitTriggers);
 
     /// <summary>
     /// Adds to <paramref name="results"/> every collider on a layer of <paramref name="layerMask"/> that overlaps
@@ -96,7 +101,7 @@ public sealed partial class PhysicsWorld
     private static bool InMask(ColliderShape shape, int mask) => (mask & (1 << (shape.Collider.gameObject.Layer & 31))) != 0;
 
     private bool RayPreFilter(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape { IsTrigger: false } shape && InMask(shape, _queryMask);
+        proxy is ColliderShape shape && (_queryTriggers || !shape.IsTrigger) && InMask(shape, _queryMask);
 
     // A zero normal means the ray starts inside that shape: look past it, as a ground probe expects.
     private bool RayPostFilter(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;

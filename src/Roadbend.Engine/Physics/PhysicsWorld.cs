@@ -32,6 +32,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             Gravity = JVector.Zero,
             AllowDeactivation = false,
+
+            // The default solver's contact order is not repeatable: the same seeded race, one thread, no sleeping,
+            // ended in one of two places from one run of the game to the next. The race's frame time does not
+            // notice the repeatable order.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPreFilter;

@@ -24,6 +24,9 @@ public static class AudioConsts
         public const string WinS = "SFX_WIN_S";
         public const string Lose = "SFX_LOSE";
         public const string SmgShoot = "SFX_SMG_SHOOT";
+
+        /// <summary>A boss's bottle breaks on the road and bursts into flames.</summary>
+        public const string Molotov = "SFX_MOLOTOV";
         public const string Flash = "SFX_FLASH";
         public const string RivalBeat = "SFX_RIVAL_BEAT";
         public const string Boost = "SFX_BOOST";

@@ -111,7 +111,7 @@ public sealed partial class AutopilotDriver
             return false;
         }
 
-        Vector3 rival = duel.IsAlive() ? duel!.transform.Position : new Vector3(0f, 0f, float.MaxValue);
+        Vector3 rival = duel.IsAlive() ? duel.transform.Position : new Vector3(0f, 0f, float.MaxValue);
         (float left, float right) = SlalomBand(position.X, position.Z, rival.X, rival.Z);
         foreach (SeenCar other in cars)
         {

@@ -51,14 +51,14 @@ public sealed partial class AutopilotDriver
         return lanes;
     }
 
-    /// <summary>The lanes whose centre is within <see cref="LanePlanner.LANE_BAND"/> of <paramref name="x"/>.</summary>
-    public static int LanesAt(float x)
+    /// <summary>The lanes whose centre is within <paramref name="band"/> (by default <see cref="LanePlanner.LANE_BAND"/>) of <paramref name="x"/>.</summary>
+    public static int LanesAt(float x, float band = LanePlanner.LANE_BAND)
     {
         int lanes = 0;
         float[] centres = RoadManager.lanePositions;
         for (int i = 0; i < centres.Length; i++)
         {
-            if (MathF.Abs(x - centres[i]) < LanePlanner.LANE_BAND)
+            if (MathF.Abs(x - centres[i]) < band)
             {
                 lanes |= 1 << i;
             }
@@ -98,6 +98,7 @@ public sealed partial class AutopilotDriver
         }
 
         int count = 0;
+        _chaser = null;
         for (int i = 0; i < vehicles.Count; i++)
         {
             GameObject v = vehicles[i];
@@ -123,6 +124,19 @@ public sealed partial class AutopilotDriver
             else if (v.GetComponent<RivalCar>() is { isActiveAndEnabled: true } rival)
             {
                 vz = rival.velocityZ;
+            }
+
+            if (!SeeMafia(v, ref vz))
+            {
+                continue;
+            }
+
+            if (v.GetComponent<PoliceCar>() is not null)
+            {
+                // The police are solid and may hold any line, between lanes too: every lane they would touch us
+                // in is taken.
+                _cars[count++] = new SeenCar(p.X, p.Z, vz, LanesAt(p.X, REACH), Solid: true);
+                continue;
             }
 
             int lanes = LanesOf(p.X, traffic);

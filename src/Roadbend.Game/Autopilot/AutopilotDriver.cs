@@ -18,7 +18,9 @@ namespace Roadbend.Game.Autopilot;
 /// keys are pressed, held and let go with hysteresis so the car never twitches), drifts through bends (the bend's
 /// outward push only spares a drifting car), and boosts on straights once the gauge holds a boost and a spare one.
 /// The spare is for a hit it cannot dodge: a boosting car shrugs a ram off for a little nitro, so it boosts into
-/// it. Where there is no car to drive it taps "any key" now and then, which is all the waits before a race ask for.
+/// it. In a mafia chase it lets the chasing car plough through the traffic ahead of it, keeps off burning bottles
+/// and where bottles will land, and dodges the gunman's shots (<see cref="DodgeShot"/>). Where there is no car to
+/// drive it taps "any key" now and then, which is all the waits before a race ask for.
 /// </summary>
 public sealed partial class AutopilotDriver : Behaviour
 {
@@ -168,7 +170,10 @@ public sealed partial class AutopilotDriver : Behaviour
         Vector3 position = t.Position;
         Vector3 velocity = car.rb?.velocity ?? Vector3.Zero;
         var us = new Driver(position.X, position.Z, velocity.Z, car.health, car.nitro, car.isDrifting);
-        ReadOnlySpan<SeenCar> cars = _cars.AsSpan(0, GatherTraffic(position));
+        int carCount = GatherTraffic(position);
+        carCount = ClearLure(carCount, position);
+        carCount = GatherBottles(carCount, position, velocity.Z);
+        ReadOnlySpan<SeenCar> cars = _cars.AsSpan(0, carCount);
         ReadOnlySpan<SeenDrop> drops = _drops.AsSpan(0, GatherRival(position.Z, GatherDrops(position)));
         ReadOnlySpan<Vector2> dividers = _dividers.AsSpan(0, GatherDividers(position));
         _sinceLaneChange += dt;
@@ -176,12 +181,15 @@ public sealed partial class AutopilotDriver : Behaviour
         // A lane change carried into a drift slides on and on: near and in bends only a blocked lane is left.
         float sinceChange = _drifting || BendAhead(road, laneFreezeAhead) ? 0f : _sinceLaneChange;
         bool driftSoon = _drifting || BendAhead(road, driftPlanAhead);
-        int lane = LanePlanner.ChooseLane(targetLane, sinceChange, us, new RoadView(cars, drops, dividers, driftSoon));
+        var view = new RoadView(cars, drops, dividers, driftSoon);
+        int lane = LanePlanner.ChooseLane(targetLane, sinceChange, us, view);
         if (lane != targetLane)
         {
             targetLane = lane;
             _sinceLaneChange = 0f;
         }
+
+        DodgeShot(car, player, us, view);
 
         float yawRate = (car.rb?.angularVelocity.Y ?? 0f) * MathUtil.RAD_TO_DEG;
         RivalManager? duel = RunningDuel();
@@ -242,7 +250,7 @@ public sealed partial class AutopilotDriver : Behaviour
         }
 
         float reach = car.isDrifting ? DRIFT_REACH : REACH;
-        if (LanePlanner.TimeToContact(us, cars, reach) < BRACE_SECONDS)
+        if (LanePlanner.TimeToContact(us, cars, reach, ramsOnly: true) < BRACE_SECONDS)
         {
             player.Boost();
             _sinceBoost = 0f;

@@ -331,14 +331,15 @@ public static class LanePlanner
     /// <summary>
     /// Seconds until we touch a car where we are now (at our own x, not our lane), or 0 when a car is already in
     /// our reach; <see cref="HORIZON"/> when none is coming. <paramref name="halfWidth"/> is how far our car
-    /// reaches sideways plus theirs.
+    /// reaches sideways plus theirs; with <paramref name="ramsOnly"/> solid cars (which a boost does not shrug
+    /// off) are left out.
     /// </summary>
-    public static float TimeToContact(in Driver us, ReadOnlySpan<SeenCar> cars, float halfWidth)
+    public static float TimeToContact(in Driver us, ReadOnlySpan<SeenCar> cars, float halfWidth, bool ramsOnly = false)
     {
         float t = HORIZON;
         foreach (SeenCar car in cars)
         {
-            if (MathF.Abs(car.X - us.X) >= halfWidth)
+            if (MathF.Abs(car.X - us.X) >= halfWidth || (ramsOnly && car.Solid))
             {
                 continue;
             }

@@ -18,6 +18,7 @@ public static class GameBoot
     [
         SceneNames.MENU, SceneNames.GAME, SceneNames.CREDITS,
         SandboxScene.NAME, UiGalleryScene.NAME, UiTestScene.NAME, RoadPreviewScene.NAME, ArcadeScene.NAME,
+        PoliceChaseScene.NAME, MafiaChaseScene.NAME,
     ];
 
     /// <summary>

@@ -11,6 +11,9 @@ public interface IRaceState
 
     bool isGameOver { get; }
 
+    /// <summary>The race is won or lost (its game-over sequence may not have begun yet).</summary>
+    bool isGameEnding { get; }
+
     bool isGamePaused { get; }
 
     /// <summary>A rival duel runs (one at a time).</summary>

@@ -56,8 +56,8 @@ public sealed class LaunchOptions
     /// <summary>The leaderboard endpoint for this run instead of the default one on this computer.</summary>
     public string? LeaderboardUrl { get; set; }
 
-    /// <summary>Keys to press in a windowed or headless run, "time:key" pairs (seconds of wall time).</summary>
-    public List<(float Time, string Key)> ScriptedKeys { get; } = new();
+    /// <summary>Keys to press in a windowed or headless run: when (seconds of wall time), which, and for how long.</summary>
+    public List<(float Time, string Key, float Hold)> ScriptedKeys { get; } = new();
 
     /// <summary>The player car's health is kept topped up, so a race lasts the whole run (soak runs, benchmarks).</summary>
     public bool KeepAlive { get; set; }
@@ -68,7 +68,8 @@ public sealed class LaunchOptions
     /// <summary>Windowed runs draw as fast as they can instead of at the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
-    public int WindowWidth { get; set; } = 1380;
+    /// <summary>Window width from --size; 0 opens a 16:9 window that fits the screen.</summary>
+    public int WindowWidth { get; set; }
 
-    public int WindowHeight { get; set; } = 480;
+    public int WindowHeight { get; set; }
 }

@@ -18,6 +18,7 @@ public sealed class PrefabPool
     public const float PARKING_SPACING = 40f;
 
     private readonly Dictionary<Prefab, Stack<GameObject>> _free = new();
+    private readonly Dictionary<Prefab, int> _builtOf = new();
     private int _built;
 
     /// <summary>Copies built so far (in play and parked).</summary>
@@ -25,6 +26,9 @@ public sealed class PrefabPool
 
     /// <summary>Parked copies of <paramref name="prefab"/>.</summary>
     public int FreeCount(Prefab prefab) => _free.TryGetValue(prefab, out Stack<GameObject>? s) ? s.Count : 0;
+
+    /// <summary>Copies of <paramref name="prefab"/> built so far, in play and parked.</summary>
+    public int BuiltCount(Prefab prefab) => _builtOf.TryGetValue(prefab, out int n) ? n : 0;
 
     /// <summary>
     /// A copy of <paramref name="prefab"/> in play at the pose under <paramref name="parent"/>: a parked one made
@@ -58,9 +62,9 @@ public sealed class PrefabPool
 
     /// <summary>
     /// Builds copies of each of <paramref name="prefabs"/> under <paramref name="parent"/> until
-    /// <paramref name="count"/> of each are parked, so a race's busy moments build nothing. All of them are in
-    /// play together for a moment before they are parked: the engine's lists grow to hold them all now rather
-    /// than the first time that many come out in a race.
+    /// <paramref name="count"/> of each exist (in play or parked), so a race's busy moments build nothing. The new
+    /// ones are in play together for a moment before they are parked: the engine's lists grow to hold them all
+    /// now rather than the first time that many come out in a race.
     /// </summary>
     public void Prewarm(IReadOnlyList<Prefab> prefabs, int count, Transform? parent)
     {
@@ -68,8 +72,7 @@ public sealed class PrefabPool
         for (int p = 0; p < prefabs.Count; p++)
         {
             Prefab prefab = prefabs[p];
-            int missing = count - FreeCount(prefab) - CountIn(made, prefab);
-            for (int i = 0; i < missing; i++)
+            for (int missing = count - BuiltCount(prefab); missing > 0; missing--)
             {
                 made.Add(Build(prefab, ParkingOrigin, Quaternion.Identity, parent));
             }
@@ -81,15 +84,23 @@ public sealed class PrefabPool
         }
     }
 
-    private static int CountIn(List<GameObject> made, Prefab prefab)
+    /// <summary>
+    /// Builds and parks one copy of the first of <paramref name="prefabs"/> that has fewer than
+    /// <paramref name="count"/>; false when every one has enough. Growing a pool mid-race a copy a frame keeps
+    /// each frame's cost small.
+    /// </summary>
+    public bool PrewarmOne(IReadOnlyList<Prefab> prefabs, int count, Transform? parent)
     {
-        int n = 0;
-        foreach (GameObject go in made)
+        for (int p = 0; p < prefabs.Count; p++)
         {
-            n += ReferenceEquals(go.GetComponent<PooledObject>()?.source, prefab) ? 1 : 0;
+            if (BuiltCount(prefabs[p]) < count)
+            {
+                Release(Build(prefabs[p], ParkingOrigin, Quaternion.Identity, parent));
+                return true;
+            }
         }
 
-        return n;
+        return false;
     }
 
     private GameObject Build(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent)
@@ -99,6 +110,7 @@ public sealed class PrefabPool
         mark.owner = this;
         mark.source = prefab;
         mark.spot = _built++;
+        _builtOf[prefab] = BuiltCount(prefab) + 1;
         mark.Snapshot();
         if (!fresh.ActiveSelf)
         {

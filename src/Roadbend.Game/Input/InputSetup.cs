@@ -7,17 +7,17 @@ namespace Roadbend.Game.Input;
 /// <summary>Creates the run's input system and queues the key presses the command line scripted.</summary>
 public static class InputSetup
 {
-    /// <summary>How long a scripted key stays down: long enough for any frame rate to see it held.</summary>
+    /// <summary>How long a scripted tap stays down: long enough for any frame rate to see it held.</summary>
     public const float SCRIPTED_KEY_HOLD = 0.1f;
 
     public static InputSystem CreateSystem(LaunchOptions options)
     {
         var input = new InputSystem();
-        foreach ((float time, string name) in options.ScriptedKeys)
+        foreach ((float time, string name, float hold) in options.ScriptedKeys)
         {
             if (KeyNames.TryParse(name, out Key key))
             {
-                input.Scripted.PressKeyAt(time, key, SCRIPTED_KEY_HOLD);
+                input.Scripted.PressKeyAt(time, key, hold);
             }
             else
             {

@@ -11,47 +11,47 @@ public sealed partial class PlayerInput
 
         public UiControlsActions(PlayerInput wrapper) => _wrapper = wrapper;
 
-        public InputAction Submit => _wrapper.m_UiControls_Submit;
+        public InputAction Submit => _wrapper._uiControlsSubmit;
 
-        public InputAction Cancel => _wrapper.m_UiControls_Cancel;
+        public InputAction Cancel => _wrapper._uiControlsCancel;
 
-        public InputAction Navigate => _wrapper.m_UiControls_Navigate;
+        public InputAction Navigate => _wrapper._uiControlsNavigate;
 
-        public InputAction Point => _wrapper.m_UiControls_Point;
+        public InputAction Point => _wrapper._uiControlsPoint;
 
-        public InputAction Click => _wrapper.m_UiControls_Click;
+        public InputAction Click => _wrapper._uiControlsClick;
 
-        public InputAction ScrollWheel => _wrapper.m_UiControls_ScrollWheel;
+        public InputAction ScrollWheel => _wrapper._uiControlsScrollWheel;
 
-        public InputAction MiddleClick => _wrapper.m_UiControls_MiddleClick;
+        public InputAction MiddleClick => _wrapper._uiControlsMiddleClick;
 
-        public InputAction RightClick => _wrapper.m_UiControls_RightClick;
+        public InputAction RightClick => _wrapper._uiControlsRightClick;
 
-        public InputAction TrackedDevicePosition => _wrapper.m_UiControls_TrackedDevicePosition;
+        public InputAction TrackedDevicePosition => _wrapper._uiControlsTrackedDevicePosition;
 
-        public InputAction TrackedDeviceOrientation => _wrapper.m_UiControls_TrackedDeviceOrientation;
+        public InputAction TrackedDeviceOrientation => _wrapper._uiControlsTrackedDeviceOrientation;
 
-        public InputAction Pause => _wrapper.m_UiControls_Pause;
+        public InputAction Pause => _wrapper._uiControlsPause;
 
-        public InputAction AnyKey => _wrapper.m_UiControls_AnyKey;
+        public InputAction AnyKey => _wrapper._uiControlsAnyKey;
 
-        public InputAction MenuConfirm => _wrapper.m_UiControls_MenuConfirm;
+        public InputAction MenuConfirm => _wrapper._uiControlsMenuConfirm;
 
-        public InputAction MenuLeft => _wrapper.m_UiControls_MenuLeft;
+        public InputAction MenuLeft => _wrapper._uiControlsMenuLeft;
 
-        public InputAction MenuRight => _wrapper.m_UiControls_MenuRight;
+        public InputAction MenuRight => _wrapper._uiControlsMenuRight;
 
-        public InputAction MenuSettings => _wrapper.m_UiControls_MenuSettings;
+        public InputAction MenuSettings => _wrapper._uiControlsMenuSettings;
 
-        public InputAction MenuBottomLeft => _wrapper.m_UiControls_MenuBottomLeft;
+        public InputAction MenuBottomLeft => _wrapper._uiControlsMenuBottomLeft;
 
-        public InputAction MenuStart => _wrapper.m_UiControls_MenuStart;
+        public InputAction MenuStart => _wrapper._uiControlsMenuStart;
 
         public bool enabled => Get().enabled;
 
         public static implicit operator InputActionMap(UiControlsActions set) => set.Get();
 
-        public InputActionMap Get() => _wrapper.m_UiControls;
+        public InputActionMap Get() => _wrapper._uiControls;
 
         public void Enable() => Get().Enable();
 
@@ -60,18 +60,18 @@ public sealed partial class PlayerInput
         /// <summary>Registers a receiver for every action's started, performed and cancelled (once; null is ignored).</summary>
         public void AddCallbacks(IUiControlsActions? instance)
         {
-            if (instance is null || _wrapper.m_UiControlsActionsCallbackInterfaces.Contains(instance))
+            if (instance is null || _wrapper._uiControlsReceivers.Contains(instance))
             {
                 return;
             }
 
-            _wrapper.m_UiControlsActionsCallbackInterfaces.Add(instance);
+            _wrapper._uiControlsReceivers.Add(instance);
             Subscribe(instance, true);
         }
 
         public void RemoveCallbacks(IUiControlsActions instance)
         {
-            if (_wrapper.m_UiControlsActionsCallbackInterfaces.Remove(instance))
+            if (_wrapper._uiControlsReceivers.Remove(instance))
             {
                 Subscribe(instance, false);
             }
@@ -80,12 +80,12 @@ public sealed partial class PlayerInput
         /// <summary>Forgets every registered receiver, then registers <paramref name="instance"/>.</summary>
         public void SetCallbacks(IUiControlsActions? instance)
         {
-            foreach (IUiControlsActions old in _wrapper.m_UiControlsActionsCallbackInterfaces)
+            foreach (IUiControlsActions old in _wrapper._uiControlsReceivers)
             {
                 Subscribe(old, false);
             }
 
-            _wrapper.m_UiControlsActionsCallbackInterfaces.Clear();
+            _wrapper._uiControlsReceivers.Clear();
             AddCallbacks(instance);
         }
 

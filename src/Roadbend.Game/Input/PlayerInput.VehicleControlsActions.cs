@@ -11,17 +11,17 @@ public sealed partial class PlayerInput
 
         public VehicleControlsActions(PlayerInput wrapper) => _wrapper = wrapper;
 
-        public InputAction Move => _wrapper.m_VehicleControls_Move;
+        public InputAction Move => _wrapper._vehicleControlsMove;
 
-        public InputAction Drift => _wrapper.m_VehicleControls_Drift;
+        public InputAction Drift => _wrapper._vehicleControlsDrift;
 
-        public InputAction Boost => _wrapper.m_VehicleControls_Boost;
+        public InputAction Boost => _wrapper._vehicleControlsBoost;
 
         public bool enabled => Get().enabled;
 
         public static implicit operator InputActionMap(VehicleControlsActions set) => set.Get();
 
-        public InputActionMap Get() => _wrapper.m_VehicleControls;
+        public InputActionMap Get() => _wrapper._vehicleControls;
 
         public void Enable() => Get().Enable();
 
@@ -30,18 +30,18 @@ public sealed partial class PlayerInput
         /// <summary>Registers a receiver for every action's started, performed and cancelled (once; null is ignored).</summary>
         public void AddCallbacks(IVehicleControlsActions? instance)
         {
-            if (instance is null || _wrapper.m_VehicleControlsActionsCallbackInterfaces.Contains(instance))
+            if (instance is null || _wrapper._vehicleControlsReceivers.Contains(instance))
             {
                 return;
             }
 
-            _wrapper.m_VehicleControlsActionsCallbackInterfaces.Add(instance);
+            _wrapper._vehicleControlsReceivers.Add(instance);
             Subscribe(instance, true);
         }
 
         public void RemoveCallbacks(IVehicleControlsActions instance)
         {
-            if (_wrapper.m_VehicleControlsActionsCallbackInterfaces.Remove(instance))
+            if (_wrapper._vehicleControlsReceivers.Remove(instance))
             {
                 Subscribe(instance, false);
             }
@@ -50,12 +50,12 @@ public sealed partial class PlayerInput
         /// <summary>Forgets every registered receiver, then registers <paramref name="instance"/>.</summary>
         public void SetCallbacks(IVehicleControlsActions? instance)
         {
-            foreach (IVehicleControlsActions old in _wrapper.m_VehicleControlsActionsCallbackInterfaces)
+            foreach (IVehicleControlsActions old in _wrapper._vehicleControlsReceivers)
             {
                 Subscribe(old, false);
             }
 
-            _wrapper.m_VehicleControlsActionsCallbackInterfaces.Clear();
+            _wrapper._vehicleControlsReceivers.Clear();
             AddCallbacks(instance);
         }
 

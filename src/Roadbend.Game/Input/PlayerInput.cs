@@ -10,61 +10,61 @@ namespace Roadbend.Game.Input;
 /// </summary>
 public sealed partial class PlayerInput : IEnumerable<InputAction>, IDisposable
 {
-    internal readonly InputActionMap m_VehicleControls;
-    internal readonly InputAction m_VehicleControls_Move;
-    internal readonly InputAction m_VehicleControls_Drift;
-    internal readonly InputAction m_VehicleControls_Boost;
-    internal readonly List<IVehicleControlsActions> m_VehicleControlsActionsCallbackInterfaces = new();
+    private readonly InputActionMap _vehicleControls;
+    private readonly InputAction _vehicleControlsMove;
+    private readonly InputAction _vehicleControlsDrift;
+    private readonly InputAction _vehicleControlsBoost;
+    private readonly List<IVehicleControlsActions> _vehicleControlsReceivers = new();
 
-    internal readonly InputActionMap m_UiControls;
-    internal readonly InputAction m_UiControls_Submit;
-    internal readonly InputAction m_UiControls_Cancel;
-    internal readonly InputAction m_UiControls_Navigate;
-    internal readonly InputAction m_UiControls_Point;
-    internal readonly InputAction m_UiControls_Click;
-    internal readonly InputAction m_UiControls_ScrollWheel;
-    internal readonly InputAction m_UiControls_MiddleClick;
-    internal readonly InputAction m_UiControls_RightClick;
-    internal readonly InputAction m_UiControls_TrackedDevicePosition;
-    internal readonly InputAction m_UiControls_TrackedDeviceOrientation;
-    internal readonly InputAction m_UiControls_Pause;
-    internal readonly InputAction m_UiControls_AnyKey;
-    internal readonly InputAction m_UiControls_MenuConfirm;
-    internal readonly InputAction m_UiControls_MenuLeft;
-    internal readonly InputAction m_UiControls_MenuRight;
-    internal readonly InputAction m_UiControls_MenuSettings;
-    internal readonly InputAction m_UiControls_MenuBottomLeft;
-    internal readonly InputAction m_UiControls_MenuStart;
-    internal readonly List<IUiControlsActions> m_UiControlsActionsCallbackInterfaces = new();
+    private readonly InputActionMap _uiControls;
+    private readonly InputAction _uiControlsSubmit;
+    private readonly InputAction _uiControlsCancel;
+    private readonly InputAction _uiControlsNavigate;
+    private readonly InputAction _uiControlsPoint;
+    private readonly InputAction _uiControlsClick;
+    private readonly InputAction _uiControlsScrollWheel;
+    private readonly InputAction _uiControlsMiddleClick;
+    private readonly InputAction _uiControlsRightClick;
+    private readonly InputAction _uiControlsTrackedDevicePosition;
+    private readonly InputAction _uiControlsTrackedDeviceOrientation;
+    private readonly InputAction _uiControlsPause;
+    private readonly InputAction _uiControlsAnyKey;
+    private readonly InputAction _uiControlsMenuConfirm;
+    private readonly InputAction _uiControlsMenuLeft;
+    private readonly InputAction _uiControlsMenuRight;
+    private readonly InputAction _uiControlsMenuSettings;
+    private readonly InputAction _uiControlsMenuBottomLeft;
+    private readonly InputAction _uiControlsMenuStart;
+    private readonly List<IUiControlsActions> _uiControlsReceivers = new();
 
     /// <exception cref="InputActionParseException">The document is broken (caught by the tests, never shipped).</exception>
     /// <exception cref="ArgumentException">A map or action the wrapper needs is missing from the document.</exception>
     public PlayerInput()
     {
         asset = InputActionAsset.FromJson(DOCUMENT, "PlayerInput");
-        m_VehicleControls = asset.FindActionMap("VehicleControls", throwIfNotFound: true)!;
-        m_VehicleControls_Move = Find(m_VehicleControls, "Move");
-        m_VehicleControls_Drift = Find(m_VehicleControls, "Drift");
-        m_VehicleControls_Boost = Find(m_VehicleControls, "Boost");
-        m_UiControls = asset.FindActionMap("UiControls", throwIfNotFound: true)!;
-        m_UiControls_Submit = Find(m_UiControls, "Submit");
-        m_UiControls_Cancel = Find(m_UiControls, "Cancel");
-        m_UiControls_Navigate = Find(m_UiControls, "Navigate");
-        m_UiControls_Point = Find(m_UiControls, "Point");
-        m_UiControls_Click = Find(m_UiControls, "Click");
-        m_UiControls_ScrollWheel = Find(m_UiControls, "ScrollWheel");
-        m_UiControls_MiddleClick = Find(m_UiControls, "MiddleClick");
-        m_UiControls_RightClick = Find(m_UiControls, "RightClick");
-        m_UiControls_TrackedDevicePosition = Find(m_UiControls, "TrackedDevicePosition");
-        m_UiControls_TrackedDeviceOrientation = Find(m_UiControls, "TrackedDeviceOrientation");
-        m_UiControls_Pause = Find(m_UiControls, "Pause");
-        m_UiControls_AnyKey = Find(m_UiControls, "AnyKey");
-        m_UiControls_MenuConfirm = Find(m_UiControls, "MenuConfirm");
-        m_UiControls_MenuLeft = Find(m_UiControls, "MenuLeft");
-        m_UiControls_MenuRight = Find(m_UiControls, "MenuRight");
-        m_UiControls_MenuSettings = Find(m_UiControls, "MenuSettings");
-        m_UiControls_MenuBottomLeft = Find(m_UiControls, "MenuBottomLeft");
-        m_UiControls_MenuStart = Find(m_UiControls, "MenuStart");
+        _vehicleControls = asset.FindActionMap("VehicleControls", throwIfNotFound: true)!;
+        _vehicleControlsMove = Find(_vehicleControls, "Move");
+        _vehicleControlsDrift = Find(_vehicleControls, "Drift");
+        _vehicleControlsBoost = Find(_vehicleControls, "Boost");
+        _uiControls = asset.FindActionMap("UiControls", throwIfNotFound: true)!;
+        _uiControlsSubmit = Find(_uiControls, "Submit");
+        _uiControlsCancel = Find(_uiControls, "Cancel");
+        _uiControlsNavigate = Find(_uiControls, "Navigate");
+        _uiControlsPoint = Find(_uiControls, "Point");
+        _uiControlsClick = Find(_uiControls, "Click");
+        _uiControlsScrollWheel = Find(_uiControls, "ScrollWheel");
+        _uiControlsMiddleClick = Find(_uiControls, "MiddleClick");
+        _uiControlsRightClick = Find(_uiControls, "RightClick");
+        _uiControlsTrackedDevicePosition = Find(_uiControls, "TrackedDevicePosition");
+        _uiControlsTrackedDeviceOrientation = Find(_uiControls, "TrackedDeviceOrientation");
+        _uiControlsPause = Find(_uiControls, "Pause");
+        _uiControlsAnyKey = Find(_uiControls, "AnyKey");
+        _uiControlsMenuConfirm = Find(_uiControls, "MenuConfirm");
+        _uiControlsMenuLeft = Find(_uiControls, "MenuLeft");
+        _uiControlsMenuRight = Find(_uiControls, "MenuRight");
+        _uiControlsMenuSettings = Find(_uiControls, "MenuSettings");
+        _uiControlsMenuBottomLeft = Find(_uiControls, "MenuBottomLeft");
+        _uiControlsMenuStart = Find(_uiControls, "MenuStart");
     }
 
     /// <summary>This wrapper's own parsed copy of the action set.</summary>

@@ -36,7 +36,10 @@ public sealed class PlayerInputManager : Singleton<PlayerInputManager>
     /// <summary>The menus' actions; the whole set is enabled on creation.</summary>
     public PlayerInput playerInput => _playerInput ??= CreateInput();
 
-    /// <summary>Kind of the device used last; touch until the player uses something.</summary>
+    /// <summary>
+    /// Kind of the device used last. Before the player uses anything it is what the machine has: touch where a
+    /// touch screen is present, else a connected pad, else the keyboard (a desktop never shows the phone buttons).
+    /// </summary>
     public ControlDevice latestControlDevice { get; private set; } = ControlDevice.Touch;
 
     /// <summary>
@@ -51,6 +54,17 @@ public sealed class PlayerInputManager : Singleton<PlayerInputManager>
         }
 
         return deviceName.Contains(TouchscreenDevice.DEVICE_NAME, StringComparison.Ordinal) ? ControlDevice.Touch : ControlDevice.Xbox;
+    }
+
+    /// <summary>The device kind to start with on a machine with these devices (touch when nothing is known).</summary>
+    public static ControlDevice InitialDevice(InputDevices? devices)
+    {
+        if (devices is null || devices.Touchscreen is not null)
+        {
+            return ControlDevice.Touch;
+        }
+
+        return devices.Gamepads.Count > 0 ? ControlDevice.Xbox : ControlDevice.KeyboardMouse;
     }
 
     /// <summary>The first prompt set for the current device kind, or null.</summary>
@@ -121,6 +135,7 @@ public sealed class PlayerInputManager : Singleton<PlayerInputManager>
         base.Awake();
         if (IsInstance)
         {
+            latestControlDevice = InitialDevice(InputSystem.Current?.Devices);
             _ = playerInput;
         }
     }

@@ -53,10 +53,12 @@ internal sealed class UiControlsInputSource : IUiInputSource
 
     private PlayerInput.UiControlsActions Ui => _input.UiControls;
 
+    /// <summary>Enter, unless an Alt key is held: Alt+Enter switches full screen and presses nothing.</summary>
     private static bool EnterPressedThisFrame()
     {
         KeyboardDevice? keys = InputSystem.Current?.Devices.Keyboard;
-        return keys is not null && (keys.WasPressedThisFrame(Key.Enter) || keys.WasPressedThisFrame(Key.NumpadEnter));
+        return keys is not null && (keys.WasPressedThisFrame(Key.Enter) || keys.WasPressedThisFrame(Key.NumpadEnter)) &&
+            !keys.IsHeld(Key.LeftAlt) && !keys.IsHeld(Key.RightAlt);
     }
 
     /// <summary>

@@ -73,7 +73,7 @@ public sealed class LeaderboardEntryUI : Behaviour
             button.targetGraphic = backgroundImage;
         }
 
-        button!.onClick.RemoveAllListeners();
+        button.onClick.RemoveAllListeners();
         button.onClick.AddListener(onClickAction);
         button.interactable = true;
         SetBackground(isHighlighted ? HIGHLIGHTED_BUTTON_BACKGROUND : BUTTON_BACKGROUND);

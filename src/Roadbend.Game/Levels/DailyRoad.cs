@@ -20,7 +20,7 @@ public static class DailyRoad
     public const string DATE_FORMAT = "yyyy-MM-dd";
 
     /// <summary>The zones a day's road is drawn from (names in the zone catalogue).</summary>
-    public static IReadOnlyList<string> ZonePool { get; } = new[] { "city", "coast", "countryside", "airport", "desert", "farlands" };
+    public static IReadOnlyList<string> ZonePool { get; } = new[] { "city", "coast", "countryside", "airport", "desert", "farlands", "alpine", "port" };
 
     /// <summary>The times of day a daily road starts at: morning, noon, golden hour, sunset, night, deep night.</summary>
     public static IReadOnlyList<float> StartTimes { get; } = new[] { 6f, 14f, 22f, 27f, 38f, 48f };

@@ -72,7 +72,7 @@ public sealed class LanguageSelect : Behaviour
         m.EnsureLanguage();
         ShowCurrentFlag(m);
         _langButtons = languageButtonsContainer.IsAlive()
-            ? languageButtonsContainer!.GetComponentsInChildren<Button>(includeInactive: true)
+            ? languageButtonsContainer.GetComponentsInChildren<Button>(includeInactive: true)
             : Array.Empty<Button>();
 
         LanguageEntry[] langs = m.languages;

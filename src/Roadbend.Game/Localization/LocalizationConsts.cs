@@ -24,6 +24,7 @@ public static partial class LocalizationConsts
         public const string ModeZenName = "MODE_ZEN_NAME";
         public const string ModeRivalChallengeName = "MODE_RIVAL_CHALLENGE_NAME";
         public const string UnboxCannotBuy = "UNBOX_CANNOT_BUY";
+        public const string UnboxNewCar = "UNBOX_NEW_CAR";
         public const string UnboxAllSkinsUnlocked = "UNBOX_ALL_SKINS_UNLOCKED";
         public const string CarLocked = "MENU_CAR_LOCKED";
         public const string LevelLocked = "MENU_LEVEL_LOCKED";

@@ -73,7 +73,9 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     }
 
     /// <summary>Makes a language current (the default one when it is not offered) and saves its code.</summary>
-    public void SetLanguage(SystemLanguage languageCode)
+    public void SetLanguage(SystemLanguage languageCode) => Choose(languageCode, save: true);
+
+    private void Choose(SystemLanguage languageCode, bool save)
     {
         EnsureLanguages();
         _defaultLanguage ??= FindLast(_defaultLanguageCode);
@@ -87,7 +89,10 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
         CurrentLanguage = chosen;
         _warnedKeys.Clear();
-        SaveManager.SetInt(SaveConsts.LANGUAGE, (int)chosen.languageCode);
+        if (save)
+        {
+            SaveManager.SetInt(SaveConsts.LANGUAGE, (int)chosen.languageCode);
+        }
     }
 
     /// <summary>True when some offered language has this code.</summary>
@@ -99,7 +104,8 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     /// <summary>
     /// Runs the first-frame choice now if no language is current yet, so a look-up made before this manager's
-    /// first frame already gets the player's language.
+    /// first frame already gets the player's language. A language given on the command line holds for the run
+    /// and leaves the saved choice as it was.
     /// </summary>
     public void EnsureLanguage()
     {
@@ -108,7 +114,14 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
             _choosing = true;
             try
             {
-                SetLanguage((SystemLanguage)SaveManager.GetInt(SaveConsts.LANGUAGE, (int)DeviceLanguage.Current));
+                if (LaunchOptions.Current.Language is string run)
+                {
+                    Choose(DeviceLanguage.FromIsoCode(run), save: false);
+                }
+                else
+                {
+                    SetLanguage((SystemLanguage)SaveManager.GetInt(SaveConsts.LANGUAGE, (int)DeviceLanguage.Current));
+                }
             }
             finally
             {

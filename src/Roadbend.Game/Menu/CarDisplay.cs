@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Roadbend.Engine.Animation;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
@@ -18,6 +19,8 @@ public sealed class CarDisplay : Behaviour
 {
     public const string SHADOW = "Shadow";
     public const string LOCKED_NAME = "???";
+    public const string TRAIL_LEFT = "TrailLeft";
+    public const string TRAIL_RIGHT = "TrailRight";
 
     private static CarDisplay? Registered
     {
@@ -113,6 +116,7 @@ public sealed class CarDisplay : Behaviour
         model.transform.LocalRotation = Quaternion.Identity;
         model.transform.LocalScale = Vector3.One;
         CurrentSkinGO = model;
+        SetTrails(model, show: false);
         bool unlocked = CarSkins.IsUnlocked(skin.id);
         if (locked.IsAlive())
         {
@@ -137,11 +141,35 @@ public sealed class CarDisplay : Behaviour
                     r.sharedMaterial = lockedMaterial;
                 }
             }
+
+            DestroyTrails(model);
         }
+
+        GetComponent<Animator>()?.Play(0);
 
         if (CarNumber.IsAlive())
         {
             CarNumber.text = (CarSkins.GetIndexById(skin.id) + 1).ToString("00", CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void SetTrails(GameObject model, bool show)
+    {
+        model.transform.Find(TRAIL_LEFT)?.gameObject.SetActive(show);
+        model.transform.Find(TRAIL_RIGHT)?.gameObject.SetActive(show);
+    }
+
+    /// <summary>A silhouette shows no effects: its trails go with the model's colours.</summary>
+    private static void DestroyTrails(GameObject model)
+    {
+        for (int i = model.transform.ChildCount - 1; i >= 0; i--)
+        {
+            GameObject child = model.transform.GetChild(i).gameObject;
+            if (child.Name is TRAIL_LEFT or TRAIL_RIGHT)
+            {
+                child.transform.SetParent(null, worldPositionStays: false);
+                Destroy(child);
+            }
         }
     }
 

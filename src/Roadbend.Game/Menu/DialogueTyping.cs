@@ -5,7 +5,8 @@ namespace Roadbend.Game.Menu;
 /// is a pause beat (0.1 s, silent); of the other characters every second one, starting with the first of the line,
 /// is a sound beat (one typing sound, then 0.04 s). Spaces do not reset that alternation. Beats start one after
 /// the other from time 0; a beat's start plays its sound and reveals the text up to the next beat's character.
-/// Reusable: <see cref="Reset"/> starts another line without allocating beyond the line's reveal texts.
+/// Reusable: <see cref="Reset"/> starts another line without allocating beyond the line's reveal texts, which come
+/// from a <see cref="RevealTexts"/> (the scroller shares one, so a line said before allocates nothing).
 /// </summary>
 public sealed class DialogueTyping
 {
@@ -16,12 +17,17 @@ public sealed class DialogueTyping
     private readonly List<int> _startChar = new();
     private readonly List<float> _startTime = new();
     private readonly List<string> _reveal = new();
+    private readonly RevealTexts _reveals;
     private string _line = string.Empty;
     private float _elapsed;
     private float _duration;
     private int _nextBeat;
 
-    public DialogueTyping(string line = "") => Reset(line);
+    public DialogueTyping(string line = "", RevealTexts? reveals = null)
+    {
+        _reveals = reveals ?? new RevealTexts();
+        Reset(line);
+    }
 
     public string Line => _line;
 
@@ -87,7 +93,7 @@ public sealed class DialogueTyping
         for (int b = 0; b < _startChar.Count; b++)
         {
             int end = b + 1 < _startChar.Count ? _startChar[b + 1] : _line.Length;
-            _reveal.Add(end == _line.Length ? _line : _line[..end]);
+            _reveal.Add(_reveals.Prefix(_line, end));
         }
     }
 

@@ -78,11 +78,7 @@ public sealed partial class MenuManager
         }
     }
 
-    public void UpdateFullScreen(bool t)
-    {
-        SaveManager.SetInt(SaveConsts.FULLSCREEN, t ? 1 : 0);
-        Application.fullScreen = t;
-    }
+    public void UpdateFullScreen(bool t) => FullScreenSwitch.Set(t);
 
     /// <summary>The music toggle: the audio manager flips and stores the setting when it differs.</summary>
     public void UpdateMusic(bool t)

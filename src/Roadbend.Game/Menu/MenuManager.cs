@@ -101,7 +101,7 @@ public sealed partial class MenuManager : Behaviour
             return;
         }
 
-        TransitionPanel!.SetActive(true);
+        TransitionPanel.SetActive(true);
         if (TransitionManager.instance is not { } transitions)
         {
             return;

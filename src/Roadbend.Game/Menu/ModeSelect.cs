@@ -178,7 +178,7 @@ public sealed partial class ModeSelect : Behaviour
             }
 
             float grey = IsUnlocked(entries[i]) ? 1f : LOCKED_DOT_GREY;
-            dot!.color = new Color(grey, grey, grey, 1f);
+            dot.color = new Color(grey, grey, grey, 1f);
             float size = i == _currentModeIndex ? CURRENT_DOT_SIZE : DOT_SIZE;
             dot.rectTransform.sizeDelta = new System.Numerics.Vector2(size, size);
         }

@@ -26,6 +26,7 @@ public sealed class Scroller : Behaviour, IBannerScroller
 
     private readonly List<DialogueTyping> _typing = new();
     private readonly Stack<DialogueTyping> _spare = new();
+    private readonly RevealTexts _reveals = new();
     private DialogueTyping? _latest;
 
     /// <summary>The text banner's animator; its state 0 is replayed for every text.</summary>
@@ -136,7 +137,7 @@ public sealed class Scroller : Behaviour, IBannerScroller
     /// <summary>Starts the typing-sound task of a line; its first beat sounds at once.</summary>
     public void PlayDialogueSound(string dialogue)
     {
-        DialogueTyping typing = _spare.Count > 0 ? _spare.Pop() : new DialogueTyping();
+        DialogueTyping typing = _spare.Count > 0 ? _spare.Pop() : new DialogueTyping(reveals: _reveals);
         typing.Reset(dialogue);
         _typing.Add(typing);
         _latest = typing;

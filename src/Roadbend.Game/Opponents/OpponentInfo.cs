@@ -3,6 +3,7 @@ using Roadbend.Engine.Timing;
 using Roadbend.Game.Core;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Race;
+using Roadbend.Game.Traffic;
 
 namespace Roadbend.Game.Opponents;
 

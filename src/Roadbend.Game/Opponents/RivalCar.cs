@@ -201,7 +201,7 @@ public sealed class RivalCar : AiCarBase, IRivalCar, IPoolable
         }
 
         VehicleBehavior? vehicle = VehicleBehavior.instance;
-        return vehicle.IsAlive() ? vehicle!.gameObject : null;
+        return vehicle.IsAlive() ? vehicle.gameObject : null;
     }
 
     private static float PlayerZ() => PlayerObject()?.transform.Position.Z ?? float.NegativeInfinity;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
+using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Game.Audio;
 using Roadbend.Game.Localization;
@@ -27,6 +28,7 @@ public sealed partial class RivalManager
         }
 
         _spotted = true;
+        Log.Info($"rival: {RivalName} ({_currentRival.id}) races for {rivalTime:0} s");
         Show(tagExclamation, true);
         Show(tagRacer, false);
         race.isRacingAgainstRival = true;
@@ -45,7 +47,16 @@ public sealed partial class RivalManager
         SetCollider(DamageCollider, true);
         AudioManager.instance?.PlaySfx(AudioConsts.Sfx.Coin);
         StartTimer(rivalTime);
-        Show(RaceSlider.instance?.sliderObj, true);
+        if (RaceSlider.instance is { } bar)
+        {
+            if (bar.rivalFace.IsAlive())
+            {
+                bar.rivalFace!.sprite = _currentRival.profile;
+            }
+
+            bar.distance = transform.Position.Z - (Player()?.transform.Position.Z ?? transform.Position.Z);
+            Show(bar.sliderObj, true);
+        }
     }
 
     /// <summary>Starts the duel's clock; its first resume happens at once.</summary>
@@ -157,13 +168,13 @@ public sealed partial class RivalManager
     {
         if (collider.IsAlive())
         {
-            collider!.enabled = on;
+            collider.enabled = on;
         }
     }
 
     private static void Show(GameObject? go, bool show)
     {
-        if (go.IsAlive() && go!.ActiveSelf != show)
+        if (go.IsAlive() && go.ActiveSelf != show)
         {
             go.SetActive(show);
         }

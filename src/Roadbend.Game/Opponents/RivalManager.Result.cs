@@ -1,4 +1,5 @@
 using Roadbend.Engine.Core;
+using Roadbend.Engine.Platform;
 using Roadbend.Game.Achievement;
 using Roadbend.Game.Audio;
 using Roadbend.Game.Levels;
@@ -26,6 +27,7 @@ public sealed partial class RivalManager
             return;
         }
 
+        Log.Info($"rival: {RivalName} {(win ? "beaten" : "wins")} after {_timer.elapsedTime:0.0} s, {distance:0.0} ahead");
         SwitchDrivers(rivalDrives: false);
         if (_traffic is not null && _driver is not null)
         {

@@ -155,7 +155,7 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
         skin.transform.SetParent(transform, worldPositionStays: false);
         skin.transform.LocalScale = Vector3.One;
         Skin = skin;
-        CarUtils.CenterInstantiatedVehicle(skin, shadow.IsAlive() ? shadow!.transform : null);
+        CarUtils.CenterInstantiatedVehicle(skin, shadow.IsAlive() ? shadow.transform : null);
         FitToModel(skin);
     }
 
@@ -273,7 +273,7 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
     {
         if (marker.IsAlive())
         {
-            marker!.transform.LocalPosition = new Vector3(0f, roof + MARKER_OVER_ROOF, 0f);
+            marker.transform.LocalPosition = new Vector3(0f, roof + MARKER_OVER_ROOF, 0f);
         }
     }
 
@@ -290,7 +290,7 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
         }
 
         VehicleBehavior? vehicle = VehicleBehavior.instance;
-        return vehicle.IsAlive() ? vehicle!.gameObject : null;
+        return vehicle.IsAlive() ? vehicle.gameObject : null;
     }
 
     /// <summary>Takes the car off the road through the spawner (destroyed when it has none).</summary>

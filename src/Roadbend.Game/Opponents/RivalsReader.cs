@@ -24,6 +24,12 @@ public static class RivalsReader
     /// <summary>The longest duel an entry may ask for, in seconds.</summary>
     public const int MAX_DURATION = 600;
 
+    /// <summary>
+    /// The shortest duel an entry may ask for, in seconds: the lines come 2 s in and then every third of the duel
+    /// less 2 s, so a shorter duel would say its three lines on three frames running.
+    /// </summary>
+    public const int MIN_DURATION = 9;
+
     private static readonly string[] Known =
     {
         "id", "cast", "car", "spawnRate", "coinPrize", "raceDuration", "achievementId",
@@ -130,7 +136,7 @@ public static class RivalsReader
             return null;
         }
 
-        int duration = JsonFields.Int(entry, "raceDuration", at, DEFAULT_DURATION, 1, MAX_DURATION);
+        int duration = JsonFields.Int(entry, "raceDuration", at, DEFAULT_DURATION, MIN_DURATION, MAX_DURATION);
         return new Rivals.Rival
         {
             id = id,

@@ -2,6 +2,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Game.Core;
+using Roadbend.Game.Menu;
 using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Race;
@@ -9,7 +10,7 @@ namespace Roadbend.Game.Race;
 /// <summary>
 /// The application bootstrap object: the first one created stays for the whole run; every creation (the first
 /// or a duplicate that removes itself) applies the menu frame rate and the saved full-screen choice (unless the
-/// command line chose one for the run).
+/// command line chose one for the run). The one that stays switches full screen on F11 and Alt+Enter.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
@@ -38,5 +39,13 @@ public sealed class GameManager : Behaviour
         Time.targetFrameRate = TARGET_FRAME_RATE;
         // --fullscreen or --windowed holds for the whole run; otherwise the saved choice.
         Application.fullScreen = LaunchOptions.Current.FullScreen ?? SaveManager.GetInt(SaveConsts.FULLSCREEN, SaveConsts.FULLSCREEN_DEFAULT) == 1;
+    }
+
+    protected override void Update()
+    {
+        if (FullScreenSwitch.ToggleKeyPressed())
+        {
+            FullScreenSwitch.Set(!Application.fullScreen);
+        }
     }
 }

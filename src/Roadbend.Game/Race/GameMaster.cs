@@ -152,7 +152,7 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
     /// <summary>The level being raced, fixed at set-up (the selection moves on when a campaign level is won).</summary>
     public Level? level => _level;
 
-    int IRaceControl.levelType => (int)(_level?.type ?? LevelType.ReachDistance);
+    bool IRaceControl.isRivalChallenge => _level?.type == LevelType.RivalChallenge;
 
     int IRaceState.distance => distance;
 

@@ -57,7 +57,7 @@ public sealed class Billboard : Behaviour
 
         if (timer <= 0)
         {
-            distance = Vector3.Distance(cam!.transform.Position, transform.Position);
+            distance = Vector3.Distance(cam.transform.Position, transform.Position);
             updateFrequency = FrequencyFor(distance);
             if (myRenderer is not null)
             {

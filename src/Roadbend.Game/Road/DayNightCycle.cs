@@ -68,6 +68,16 @@ public sealed class DayNightCycle : Behaviour
     /// </summary>
     public bool lightsOn => Brightness(gradient.Evaluate(DayFraction)) < lightupThreshold;
 
+    /// <summary>
+    /// How strongly lit-up scenery such as light cones shows: 0 while the light is at or above the threshold, rising
+    /// to 1 once it is <see cref="LIGHT_FADE_RANGE"/> darker, so cones fade in at dusk instead of standing out in daylight.
+    /// </summary>
+    public float lightStrength =>
+        Math.Clamp((lightupThreshold - Brightness(gradient.Evaluate(DayFraction))) / LIGHT_FADE_RANGE, 0f, 1f);
+
+    /// <summary>How far below the light-up threshold the light falls before lit scenery shows at full strength.</summary>
+    public const float LIGHT_FADE_RANGE = 0.3f;
+
     /// <summary>How far through the day the clock is, 0..1.</summary>
     public float DayFraction => maxTime > 0f ? currentTime / maxTime : 0f;
 

@@ -9,7 +9,7 @@ namespace Roadbend.Game.Road;
 /// camera on a chunk when the zone's chances say so, and removes chunks once they are far behind. The road is
 /// straight in the world; bends are drawn by the curvature shader. Owns the lane layout and the reference to the
 /// player's car that the spawners and opponents place themselves by. At most one chunk is laid and one removed
-/// per frame. Chunks and dividers left behind are parked in a <see cref="ChunkPool"/> and laid again, and one of
+/// per frame. Chunks, dividers and speed cameras left behind are parked in a <see cref="ChunkPool"/> and laid again, and one of
 /// every model the zones can lay is built in the first frames, so a race does not build scenery as it goes.
 /// </summary>
 public sealed partial class RoadManager : Behaviour
@@ -182,7 +182,7 @@ public sealed partial class RoadManager : Behaviour
 
         if (currentZone.zone.CanSpawnAutoVelox() && autoVeloxModel is not null)
         {
-            spawned.autoVelox = autoVeloxModel.Instantiate(at, rotation, transform);
+            spawned.autoVelox = pool.Take(autoVeloxModel, at, rotation);
         }
 
         _roadChunks.Add(spawned);
@@ -190,7 +190,7 @@ public sealed partial class RoadManager : Behaviour
         _roadChunkSpawnPos += chunk.length;
     }
 
-    /// <summary>Takes a chunk and its divider off the road (parked for reuse), destroys its speed camera and forgets it.</summary>
+    /// <summary>Takes a chunk, its divider and its speed camera off the road (parked for reuse) and forgets it.</summary>
     public void DespawnRoadChunk(SpawnedChunk chunk)
     {
         Release(chunk.road, chunk.roadModel);
@@ -201,7 +201,7 @@ public sealed partial class RoadManager : Behaviour
 
         if (chunk.autoVelox is not null)
         {
-            Destroy(chunk.autoVelox);
+            Release(chunk.autoVelox, autoVeloxModel);
         }
 
         if (_roadChunks.Remove(chunk))
@@ -229,6 +229,11 @@ public sealed partial class RoadManager : Behaviour
         if (ZoneList.instance.definitions is ZoneDefinitions catalogue)
         {
             pool.Prewarm(ChunkDemand.Of(catalogue, ChunksOnRoad(catalogue)));
+        }
+
+        if (autoVeloxModel is not null)
+        {
+            pool.Prewarm(new[] { autoVeloxModel }, PREWARM_PER_MODEL);
         }
     }
 

@@ -26,6 +26,9 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>Police cars arrive this far behind the player's car.</summary>
     public const float POLICE_BEHIND = 10f;
 
+    /// <summary>The race starts with enough cars for the cap this many new days ahead, so those days build nothing.</summary>
+    public const int PREWARM_DAYS_AHEAD = 2;
+
     private static VehicleSpawner? Registered
     {
         get => RuntimeServices.Get<VehicleSpawner>();
@@ -75,6 +78,8 @@ public sealed partial class VehicleSpawner : Behaviour
     private float _nextSpawnTimer;
     private bool _mafiaBossSpawned;
     private WeightedRandomizer<int>? _laneRandomizer;
+    private int _copiesPerTemplate;
+    private bool _poolGrowing;
     private int _spawnedCount;
     private int _mostAlive;
     private int _rams;
@@ -97,27 +102,40 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>The copies of every template this spawner has made.</summary>
     public PrefabPool pool => _pool;
 
-    /// <summary>Each new day allows two more cars (and the pool makes room for them now, not mid-race).</summary>
+    /// <summary>
+    /// Each new day allows two more cars. The pool already holds enough for them; when it is short for the next
+    /// day's cap it grows a car a frame, so no frame of the race builds more than one.
+    /// </summary>
     public void IncreaseDifficulty()
     {
         maxVehicleCount += 2;
-        PrewarmTraffic();
+        _copiesPerTemplate = CopiesPerTemplate(maxVehicleCount + 2, vehicles.Length);
+        _poolGrowing = true;
     }
 
     /// <summary>
-    /// Enough parked copies of each template for the most cars of one kind that the cap lets out at once (their
-    /// mean plus three standard deviations of a uniform pick, and one), so spawning builds nothing in a race.
+    /// Builds, all at once, the copies of each template that the cap <see cref="PREWARM_DAYS_AHEAD"/> days ahead
+    /// may need (see <see cref="CopiesPerTemplate"/>), so spawning builds nothing in a race.
     /// </summary>
     public void PrewarmTraffic()
     {
-        if (vehicles.Length == 0)
+        _copiesPerTemplate = CopiesPerTemplate(maxVehicleCount + (2 * PREWARM_DAYS_AHEAD), vehicles.Length);
+        _pool.Prewarm(vehicles, _copiesPerTemplate, transform);
+    }
+
+    /// <summary>
+    /// Copies of each of <paramref name="templates"/> templates for the most cars of one kind that a cap of
+    /// <paramref name="cap"/> lets out at once: their mean plus three standard deviations of a uniform pick, and one.
+    /// </summary>
+    public static int CopiesPerTemplate(int cap, int templates)
+    {
+        if (templates <= 0 || cap <= 0)
         {
-            return;
+            return 0;
         }
 
-        float share = 1f / vehicles.Length;
-        int perTemplate = (int)MathF.Ceiling((maxVehicleCount * share) + (3f * MathF.Sqrt(maxVehicleCount * share * (1f - share)))) + 1;
-        _pool.Prewarm(vehicles, perTemplate, transform);
+        float share = 1f / templates;
+        return (int)MathF.Ceiling((cap * share) + (3f * MathF.Sqrt(cap * share * (1f - share)))) + 1;
     }
 
     /// <summary>Removes <paramref name="vehicle"/>'s car from the road (a missing one is ignored).</summary>
@@ -136,6 +154,20 @@ public sealed partial class VehicleSpawner : Behaviour
         }
     }
 
+    /// <summary>
+    /// Takes a broken car off the road at once: out of the list, and back to the pool only when
+    /// <paramref name="reusable"/> (a car missing a part it was built with is destroyed instead).
+    /// </summary>
+    internal void DropVehicle(AiCarBase vehicle, bool reusable)
+    {
+        GameObject car = vehicle.gameObject;
+        spawnedVehicles.Remove(car);
+        if (!reusable || !_pool.Release(car))
+        {
+            Destroy(car);
+        }
+    }
+
     /// <summary>Places a police car 10 behind the player's car, neither scaled nor parented.</summary>
     public void SpawnPoliceVehicle(Prefab? policeCar)
     {
@@ -147,6 +179,7 @@ public sealed partial class VehicleSpawner : Behaviour
         Vector3 p = player.transform.Position;
         GameObject car = _pool.Take(policeCar, new Vector3(p.X, p.Y, p.Z - POLICE_BEHIND), transform.Rotation, null);
         spawnedVehicles.Add(car);
+        _policeSent++;
         NoteAlive();
     }
 
@@ -289,7 +322,14 @@ public sealed partial class VehicleSpawner : Behaviour
         PrewarmTraffic();
     }
 
-    protected override void Update() => CheckSpawn();
+    protected override void Update()
+    {
+        CheckSpawn();
+        if (_poolGrowing)
+        {
+            _poolGrowing = _pool.PrewarmOne(vehicles, _copiesPerTemplate, transform);
+        }
+    }
 
     private static GameObject? Player() => RoadManager.instance?.player is { } player && player.IsAlive() ? player : null;
 

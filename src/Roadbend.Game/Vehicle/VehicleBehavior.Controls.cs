@@ -112,11 +112,11 @@ public sealed partial class VehicleBehavior
         outputBrake = (inputBrake * a) + (outputBrake * (1f - a));
         if (inputSteer != 0f)
         {
-            SmoothSteering();
+            outputSteer = SteeringResponse.Follow(outputSteer, inputSteer, isDrifting, _frameSteps, Time.time);
         }
         else if (!isDrifting)
         {
-            outputSteer += Clamp(_frameSteps * 25f, 0f, 1f) * (0f - outputSteer);
+            outputSteer = SteeringResponse.Recentre(outputSteer, _frameSteps);
             transform.Rotation = Quaternion.Slerp(transform.Rotation, Quaternion.Identity, Clamp(Time.deltaTime * 15f, 0f, 1f));
         }
         else
@@ -124,7 +124,7 @@ public sealed partial class VehicleBehavior
             if (!_driftWanted)
             {
                 // Stick and drift both let go: the steering recentres, so the car straightens and the drift runs out.
-                outputSteer += Clamp(_frameSteps * 25f, 0f, 1f) * (0f - outputSteer);
+                outputSteer = SteeringResponse.Recentre(outputSteer, _frameSteps);
             }
 
             HoldDrift();
@@ -199,39 +199,6 @@ public sealed partial class VehicleBehavior
         {
             _boostLatched = true;
         }
-    }
-
-    private void SmoothSteering()
-    {
-        float o = outputSteer;
-        float i = inputSteer;
-        float rate;
-        if (isDrifting)
-        {
-            rate = 5f;
-        }
-        else if (MathF.Abs(o) > 0.1f && Sign(o) != Sign(i))
-        {
-            o = i * 0.7f;
-            rate = 50f;
-        }
-        else if (MathF.Abs(o) < 0.1f)
-        {
-            o = i * 0.5f;
-            rate = 35f;
-        }
-        else
-        {
-            rate = 35f;
-        }
-
-        o += (i - o) * Clamp(_frameSteps * rate, 0f, 1f);
-        if (!isDrifting && MathF.Abs(o - i) < 0.1f)
-        {
-            o += i * 0.1f * MathF.Sin((float)(Time.time * 25.0 % (2.0 * Math.PI)));
-        }
-
-        outputSteer = o;
     }
 
     /// <summary>Drifting with the stick let go: run on along the road, straighten, and keep off the road's edges.</summary>

@@ -186,7 +186,7 @@ public sealed partial class VehicleBehavior
 
     private void LowHealthEffects()
     {
-        if (_health < LOW_HEALTH)
+        if (_health.Value < LOW_HEALTH)
         {
             if (IndicatorDamage.IsAlive() && !IndicatorDamage.ActiveSelf)
             {

@@ -3,7 +3,6 @@ using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Audio;
-using Roadbend.Game.Levels;
 using Roadbend.Game.Vehicle.Links;
 
 namespace Roadbend.Game.Vehicle;
@@ -11,7 +10,7 @@ namespace Roadbend.Game.Vehicle;
 /// <summary>Nitro, health, damage and invulnerability, death and stop.</summary>
 public sealed partial class VehicleBehavior
 {
-    public const float MAX_HEALTH = 100f;
+    public const float MAX_HEALTH = CarHealth.MAX;
 
     /// <summary>A drift in progress (drifting grip in use).</summary>
     public bool isDrifting;
@@ -24,10 +23,18 @@ public sealed partial class VehicleBehavior
     }
 
     /// <summary>Damage is ignored and the car blinks. The race controller also sets it when a level is won.</summary>
-    public bool isInvulnerable;
+    public bool isInvulnerable
+    {
+        get => _health.Invulnerable;
+        set => _health.Invulnerable = value;
+    }
 
     /// <summary>Seconds of invulnerability left.</summary>
-    public float invulnerability;
+    public float invulnerability
+    {
+        get => _health.InvulnerableSeconds;
+        set => _health.InvulnerableSeconds = value;
+    }
 
     /// <summary>Gauge content, 0 to <see cref="maxNitro"/>.</summary>
     public float nitro
@@ -39,7 +46,7 @@ public sealed partial class VehicleBehavior
     /// <summary>Shows health.</summary>
     public Slider? healthSlider;
 
-    private float _health = MAX_HEALTH;
+    private readonly CarHealth _health = new();
     private bool _dead;
     private readonly NitroTank _nitro = new();
     private bool _boostSpecsApplied;
@@ -52,28 +59,18 @@ public sealed partial class VehicleBehavior
     /// </summary>
     public void TakeDamage(float damage, string sfxId, float invulnerabileSeconds, bool forceTakeDamage)
     {
-        if (!forceTakeDamage)
+        CarHealth.HitResult hit = _health.Hit(invulnerabileSeconds, forceTakeDamage, isNitro);
+        if (hit == CarHealth.HitResult.Ignored)
         {
-            if (isInvulnerable)
-            {
-                return;
-            }
-
-            PlaySfx(sfxId);
-            if (isNitro)
-            {
-                return;
-            }
-        }
-        else
-        {
-            PlaySfx(sfxId);
+            return;
         }
 
-        IncreaseHealth(-damage);
-        VehicleLinks.camera?.ShakeDamage();
-        invulnerability = invulnerabileSeconds;
-        isInvulnerable = true;
+        PlaySfx(sfxId);
+        if (hit == CarHealth.HitResult.Landed)
+        {
+            IncreaseHealth(-damage);
+            VehicleLinks.camera?.ShakeDamage();
+        }
     }
 
     /// <summary>Adds health (negative takes it), capped at 100; ignored once the race is ending or over.</summary>
@@ -84,14 +81,10 @@ public sealed partial class VehicleBehavior
             return;
         }
 
-        _health = MathF.Min(_health + health, MAX_HEALTH);
+        _health.Add(health);
     }
 
-    public void SetInvulnerable(float invulnerableSeconds)
-    {
-        invulnerability = invulnerableSeconds;
-        isInvulnerable = true;
-    }
+    public void SetInvulnerable(float invulnerableSeconds) => _health.StartInvulnerability(invulnerableSeconds);
 
     /// <summary>Changes the gauge within 0..max; a running boost ends when the gauge reaches its target.</summary>
     public void UpdateNitro(float value) => _nitro.Add(value);
@@ -173,14 +166,13 @@ public sealed partial class VehicleBehavior
             return;
         }
 
-        float drain = VehicleLinks.race?.levelType == (int)LevelType.RivalChallenge ? 0.5f : 0.65f;
-        _health -= Time.deltaTime * drain;
+        _health.Drain(Time.deltaTime, VehicleLinks.race?.isRivalChallenge == true);
         if (healthSlider.IsAlive())
         {
-            healthSlider.value = _health;
+            healthSlider.value = _health.Value;
         }
 
-        if (_health <= 0f)
+        if (_health.Empty)
         {
             Kill();
         }
@@ -188,18 +180,11 @@ public sealed partial class VehicleBehavior
 
     internal void CalculateInvulnerability()
     {
-        if (!isInvulnerable)
+        if (!_health.TickInvulnerability(Time.deltaTime))
         {
             return;
         }
 
-        if (invulnerability > 0f)
-        {
-            invulnerability -= Time.deltaTime;
-            return;
-        }
-
-        isInvulnerable = false;
         for (int i = 0; i < _renderers.Length; i++)
         {
             if (_renderers[i].IsAlive())

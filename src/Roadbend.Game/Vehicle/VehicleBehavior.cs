@@ -97,7 +97,7 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
     public static VehicleBehavior? instance => Registered.IsAlive() ? Registered : null;
 
     /// <summary>Health, 0 to 100.</summary>
-    public float health => _health;
+    public float health => _health.Value;
 
     public bool isDead => _dead;
 

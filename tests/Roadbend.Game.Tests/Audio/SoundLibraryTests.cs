@@ -83,9 +83,15 @@ public sealed class SoundLibraryTests
     [Theory]
     [InlineData(CarLoops.ENGINE)]
     [InlineData(CarLoops.DRIFT)]
+    [InlineData(PoliceSounds.SIREN)]
     public void Car_loops_meet_themselves_without_a_jump(string name)
     {
-        PcmData data = name == CarLoops.ENGINE ? CarLoops.Engine(SoundEffects.SAMPLE_RATE) : CarLoops.Drift(SoundEffects.SAMPLE_RATE);
+        (PcmData data, AudioClip clip) = name switch
+        {
+            CarLoops.ENGINE => (CarLoops.Engine(SoundEffects.SAMPLE_RATE), Library.EngineLoop),
+            CarLoops.DRIFT => (CarLoops.Drift(SoundEffects.SAMPLE_RATE), Library.DriftLoop),
+            _ => (PoliceSounds.Siren(SoundEffects.SAMPLE_RATE), Library.Siren),
+        };
         short[] s = data.Samples;
         int largestStep = 0;
         for (int i = 1; i < s.Length; i++)
@@ -94,7 +100,35 @@ public sealed class SoundLibraryTests
         }
 
         Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep, $"the seam jumps by {Math.Abs(s[0] - s[^1])}, the sound itself by at most {largestStep}");
-        Assert.Equal(name == CarLoops.ENGINE ? Library.EngineLoop.Format : Library.DriftLoop.Format, data.Format);
+        Assert.Equal(clip.Format, data.Format);
+    }
+
+    [Fact]
+    public void The_siren_calls_two_tones_a_fourth_apart_each_for_half_the_loop()
+    {
+        short[] s = PoliceSounds.Siren(SoundEffects.SAMPLE_RATE).Samples;
+        int half = s.Length / 2;
+        int low = Rises(s.AsSpan(0, half));
+        int high = Rises(s.AsSpan(half));
+
+        Assert.Equal(PoliceSounds.LOW_CYCLES, low, 3f);
+        Assert.Equal(PoliceSounds.HIGH_CYCLES, high, 3f);
+        Assert.Equal(4f / 3f, high / (float)low, 0.02f);
+    }
+
+    // Upward zero crossings: one per cycle of the tone.
+    private static int Rises(ReadOnlySpan<short> s)
+    {
+        int rises = 0;
+        for (int i = 1; i < s.Length; i++)
+        {
+            if (s[i - 1] < 0 && s[i] >= 0)
+            {
+                rises++;
+            }
+        }
+
+        return rises;
     }
 
     private static TheoryData<string> Names(Type consts)

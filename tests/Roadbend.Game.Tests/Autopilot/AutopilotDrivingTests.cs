@@ -212,7 +212,7 @@ public sealed class AutopilotDrivingTests
 
         public bool isGameOver => false;
 
-        public int levelType => 0;
+        public bool isRivalChallenge => false;
 
         public void DeathEndGame()
         {

@@ -75,13 +75,18 @@ public sealed class CarFollowTests
 
         Assert.Same(s.Camera, Camera.main);
         Assert.Equal((CameraRigPrefab.NAME, Camera.MAIN_CAMERA_TAG), (s.Rig.Name, s.Rig.Tag));
-        Assert.Equal((CameraRigPrefab.FIELD_OF_VIEW, CameraRigPrefab.FAR_CLIP), (s.Camera.fieldOfView, s.Camera.farClipPlane));
         Assert.True(s.Rig.GetComponent<PostProcessVolume>()!.TryGetSettings(out Bloom _));
         Assert.NotNull(s.Rig.GetComponent<AudioListener>());
         Assert.Same(s.Target.transform, s.Follow.target);
         Assert.Same(s.Follow, CarFollow.instance);
         Assert.Same(s.Follow, VehicleLinks.camera);
         Assert.True(s.Position.Z < -6f && s.Position.Y > 2f, $"camera at {s.Position}");
+
+        // The car sits centred in the lower half of the picture, and the road is seen far enough ahead to react.
+        Vector3 car = s.Camera.WorldToViewportPoint(s.Target.transform.Position);
+        Assert.True(car.X is > 0.45f and < 0.55f && car.Y is > 0.1f and < 0.5f && car.Z > 0f, $"car at {car} in the view");
+        Vector3 ahead = s.Camera.WorldToViewportPoint(s.Target.transform.Position + new Vector3(0f, 0f, 300f));
+        Assert.True(ahead.Y is > 0f and < 1f && ahead.Z < s.Camera.farClipPlane, $"road 300 ahead at {ahead} in the view");
     }
 
     [Theory]

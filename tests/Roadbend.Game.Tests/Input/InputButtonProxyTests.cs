@@ -86,6 +86,10 @@ public sealed class InputButtonProxyTests : IDisposable
     public void Prompt_is_hidden_without_a_set_and_shown_with_the_right_picture_when_one_applies()
     {
         _f.Manager.buttonPromptSets = [PlayerInputManagerTests.Set(ControlDevice.KeyboardMouse, "keys")];
+        _f.Script.TouchBegin(1, new Vector2(40, 40));
+        _f.Step();
+        _f.Script.TouchEnd(1);
+        _f.Step();
         InputButtonProxy proxy = MakeButton(InputButtonProxy.InputAction.MenuItemBack);
         proxy.showButtonPrompt = true;
         proxy.buttonPromptOffset = new Vector2(5, -30);

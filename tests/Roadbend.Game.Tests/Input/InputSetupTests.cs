@@ -22,11 +22,12 @@ public sealed class InputSetupTests : IDisposable
     }
 
     [Fact]
-    public void Command_line_keys_are_pressed_at_their_times_and_bad_names_are_reported()
+    public void Command_line_keys_are_pressed_at_their_times_for_as_long_as_asked_and_bad_names_are_reported()
     {
         var options = new LaunchOptions();
-        options.ScriptedKeys.Add((0.5f, "space"));
-        options.ScriptedKeys.Add((0.5f, "spcae"));
+        options.ScriptedKeys.Add((0.5f, "space", InputSetup.SCRIPTED_KEY_HOLD));
+        options.ScriptedKeys.Add((0.5f, "spcae", InputSetup.SCRIPTED_KEY_HOLD));
+        options.ScriptedKeys.Add((0.1f, "upArrow", 0.5f));
         InputSystem input = _rt.AddSystem(InputSetup.CreateSystem(options));
         using var player = new PlayerInput();
         player.Enable();
@@ -34,6 +35,7 @@ public sealed class InputSetupTests : IDisposable
 
         var pressedAt = new List<int>();
         int heldFrames = 0;
+        int upFrames = 0;
         for (int i = 0; i < 60; i++)
         {
             host.Step();
@@ -43,10 +45,12 @@ public sealed class InputSetupTests : IDisposable
             }
 
             heldFrames += player.UiControls.Submit.IsPressed() ? 1 : 0;
+            upFrames += ClassicInput.GetKey(Key.UpArrow) ? 1 : 0;
         }
 
         Assert.Equal([30], pressedAt);
         Assert.InRange(heldFrames, 5, 7);
+        Assert.InRange(upFrames, 29, 31);
         Assert.Single(_warnings, w => w.Contains("spcae", StringComparison.Ordinal));
         Assert.Same(input, InputSystem.Current);
     }

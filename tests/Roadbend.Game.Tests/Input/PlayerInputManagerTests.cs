@@ -29,10 +29,32 @@ public sealed class PlayerInputManagerTests : IDisposable
     public void Device_kind_comes_from_the_device_name(string name, ControlDevice expected) =>
         Assert.Equal(expected, DetectFromDeviceName(name));
 
+    [Theory]
+    [InlineData(false, false, ControlDevice.KeyboardMouse)]
+    [InlineData(false, true, ControlDevice.Xbox)]
+    [InlineData(true, true, ControlDevice.Touch)]
+    [InlineData(true, false, ControlDevice.Touch)]
+    public void The_first_device_kind_is_what_the_machine_has(bool touchscreen, bool pad, ControlDevice expected)
+    {
+        var devices = new InputDevices();
+        if (touchscreen)
+        {
+            devices.AddTouchscreen();
+        }
+
+        if (pad)
+        {
+            devices.AddGamepad("Xbox Wireless Controller");
+        }
+
+        Assert.Equal(expected, InitialDevice(devices));
+        Assert.Equal(ControlDevice.Touch, InitialDevice(null));
+    }
+
     [Fact]
     public void Device_kind_follows_device_changes_and_performed_actions()
     {
-        Assert.Equal(ControlDevice.Touch, _f.Manager.latestControlDevice);
+        Assert.Equal(ControlDevice.KeyboardMouse, _f.Manager.latestControlDevice);
 
         _f.Script.TapKey(Key.Q);
         _f.Step();
@@ -58,6 +80,10 @@ public sealed class PlayerInputManagerTests : IDisposable
     [Fact]
     public void Moving_the_mouse_alone_keeps_the_device_kind()
     {
+        _f.Script.TouchBegin(1, new Vector2(40, 40));
+        _f.Step();
+        _f.Script.TouchEnd(1);
+        _f.Step();
         _f.Script.MoveMouse(new Vector2(300, 200));
         _f.Step();
         _f.Script.MoveMouse(new Vector2(320, 210));
@@ -99,6 +125,10 @@ public sealed class PlayerInputManagerTests : IDisposable
         ButtonPromptSet pad = Set(ControlDevice.Xbox, "pad");
         ButtonPromptSet keys = Set(ControlDevice.KeyboardMouse, "keys");
         _f.Manager.buttonPromptSets = [pad, keys, Set(ControlDevice.KeyboardMouse, "second")];
+        _f.Script.TouchBegin(1, new Vector2(40, 40));
+        _f.Step();
+        _f.Script.TouchEnd(1);
+        _f.Step();
 
         Assert.Null(_f.Manager.GetCurrentButtonPromptSet());
         Image hidden = _f.Manager.CreateInputIcon(ButtonPromptSet.Button.South);

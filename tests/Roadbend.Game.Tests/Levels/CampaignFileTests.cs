@@ -1,4 +1,9 @@
+using Roadbend.Game.Achievement;
+using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Levels;
+using Roadbend.Game.Localization;
+using Roadbend.Game.Opponents;
+using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Tests.Levels;
 
@@ -27,12 +32,71 @@ public sealed class CampaignFileTests : IDisposable
         Assert.All(c.worlds.SelectMany(w => w.levels), l => Assert.True(l.zones.Length > 0 && l.unlockDistance > 0));
     }
 
+    [Theory]
+    [InlineData("MainCampaign")]
+    [InlineData("MafiaCampaign")]
+    public void Every_world_is_named_by_known_keys_and_every_level_races_known_zones_at_rising_distances(string name)
+    {
+        Campaign c = CampaignCatalog.Load(CampaignCatalog.ShippedFolder, name)!;
+        string[] zones = RoadChunkPrefabs.Shipped.zones.Select(z => z.name).ToArray();
+
+        Assert.All(c.worlds, w =>
+        {
+            Assert.Contains(w.name, LocalizationConsts.AllKeys);
+            Assert.Contains(w.description, LocalizationConsts.AllKeys);
+            Assert.All(w.levels.SelectMany(l => l.zones), z => Assert.Contains(z.name, zones));
+        });
+        Assert.Equal(c.worlds.Length, c.worlds.Select(w => w.name).Distinct().Count());
+        Assert.Equal(c.worlds.Length, c.worlds.Select(w => w.zonePoint).Distinct().Count());
+        Assert.All(c.worlds.Where(w => w.levels.All(l => !l.mafiaSpawnBoss)), w =>
+            Assert.Equal(w.levels.Select(l => l.unlockDistance).Order(), w.levels.Select(l => l.unlockDistance)));
+    }
+
     [Fact]
-    public void The_first_main_level_is_a_short_race_without_a_rival_or_a_boss()
+    public void The_main_campaign_has_the_levels_the_save_conversion_counts_and_a_rival_at_the_end_of_every_world()
+    {
+        Campaign main = CampaignCatalog.Main;
+
+        Assert.Equal(SaveScript.MAIN_CAMPAIGN_LEVEL_COUNT, main.GetLevelCount());
+        Assert.True(main.worlds.Length >= 11);
+        int[] rivals = main.worlds.Select(w => w.levels[^1].rivalNumber).ToArray();
+        Assert.All(rivals, r => Assert.NotNull(RivalsTable.Shipped.Get(r)));
+        Assert.Equal(rivals.Length, rivals.Distinct().Count());
+        Assert.DoesNotContain(0, rivals);
+    }
+
+    [Theory]
+    [InlineData(31, false)]
+    [InlineData(32, true)]
+    public void Only_the_33rd_main_level_clears_the_main_campaign(int wonIndex, bool cleared)
+    {
+        var awarded = new List<string>();
+        void OnLine(Roadbend.Engine.Platform.LogLevel level, string line) => awarded.Add(line);
+        Campaign main = CampaignCatalog.Main;
+        main.SetClearedLevelCount(wonIndex);
+        int world = main.worlds.Length - 1;
+        LevelManager.instance.SetupCampaignLevel(main, world, wonIndex - (main.GetLevelCount() - main.worlds[world].levels.Length));
+        Roadbend.Engine.Platform.Log.LineWritten += OnLine;
+        try
+        {
+            Assert.Equal(cleared, CampaignWin.Record(LevelManager.instance));
+        }
+        finally
+        {
+            Roadbend.Engine.Platform.Log.LineWritten -= OnLine;
+        }
+
+        Assert.Equal(cleared, awarded.Any(l => l.StartsWith($"achievement {AchievementConsts.Cleared(SaveConsts.MAIN_CAMPAIGN)} ", StringComparison.Ordinal)));
+        Assert.Equal(wonIndex + 1, main.GetClearedLevelCount());
+    }
+
+    [Fact]
+    public void The_first_main_level_is_a_plain_race_long_enough_that_a_car_left_alone_does_not_finish_it()
     {
         Level first = CampaignCatalog.Main.worlds[0].levels[0];
 
-        Assert.True(first.unlockDistance <= 1000);
+        // docs/tuning.md: shorter, a car nobody steers wins it half the time; much longer, it drags for a first race.
+        Assert.InRange(first.unlockDistance, 2000, 2500);
         Assert.Equal(0, first.rivalNumber);
         Assert.False(first.mafiaSpawnBoss);
     }

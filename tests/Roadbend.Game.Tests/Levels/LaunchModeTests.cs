@@ -48,7 +48,7 @@ public sealed class LaunchModeTests : IDisposable
     [Theory]
     [InlineData("main:1:2", "MainCampaign", 1, 2)]
     [InlineData("mafia:0:0", "MafiaCampaign", 0, 0)]
-    [InlineData("main:99:0", "MainCampaign", 4, 0)]
+    [InlineData("main:99:0", "MainCampaign", 10, 0)]
     public void A_campaign_mode_selects_and_remembers_that_level(string mode, string campaign, int world, int level)
     {
         Assert.True(LaunchMode.Apply(mode, LevelManager.instance));

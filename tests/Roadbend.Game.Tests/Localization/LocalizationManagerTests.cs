@@ -1,3 +1,4 @@
+using Roadbend.Game.Core;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Save;
 using static Roadbend.Game.Tests.Localization.LocalizationScene;
@@ -35,6 +36,34 @@ public sealed class LocalizationManagerTests : IDisposable
 
         Assert.Equal(expected, m.CurrentLanguage!.languageCode);
         Assert.Equal(stored, _scene.SavedLanguage);
+    }
+
+    [Theory]
+    [InlineData("fr", 21, SystemLanguage.French, 21)]
+    [InlineData("fr", null, SystemLanguage.French, null)]
+    [InlineData("de", 21, SystemLanguage.English, 21)]
+    public void A_language_from_the_command_line_holds_for_the_run_and_leaves_the_saved_one(
+        string run, int? saved, SystemLanguage expected, int? stored)
+    {
+        _scene = new LocalizationScene("it");
+        LaunchOptions old = LaunchOptions.Current;
+        LaunchOptions.Current = new LaunchOptions { Language = run };
+        try
+        {
+            if (saved is int code)
+            {
+                SaveManager.SetInt(SaveConsts.LANGUAGE, code);
+            }
+
+            LocalizationManager m = _scene.Manager(_english, _french, _italian);
+
+            Assert.Equal(expected, m.CurrentLanguage!.languageCode);
+            Assert.Equal(stored, _scene.SavedLanguage);
+        }
+        finally
+        {
+            LaunchOptions.Current = old;
+        }
     }
 
     [Fact]

@@ -86,12 +86,21 @@ public sealed class MenuManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void The_card_shows_the_touch_tutorial_until_a_key_or_pad_was_used(bool keyFirst, bool touch)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void The_card_shows_the_touch_tutorial_after_a_touch_until_a_key_or_pad_was_used(bool touchFirst, bool keyAfter, bool touch)
     {
         _stand = new MenuStand();
-        if (keyFirst)
+        if (touchFirst)
+        {
+            InputSystem.Current!.Scripted.TouchBegin(1, new System.Numerics.Vector2(40, 40));
+            S.Seconds(0.05f);
+            InputSystem.Current!.Scripted.TouchEnd(1);
+            S.Seconds(0.05f);
+        }
+
+        if (keyAfter)
         {
             S.Tap(Key.Q);
         }

@@ -9,6 +9,7 @@ using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Tests.Leaderboard;
 using Roadbend.Game.Tests.Save;
+using Roadbend.Game.Traffic;
 using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Game.Tests.Opponents;

@@ -98,9 +98,16 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
-    public void The_touch_layout_shows_until_a_key_is_used_then_the_keyboard_layout()
+    public void The_keyboard_layout_shows_on_a_desktop_the_touch_layout_after_a_touch_and_the_keyboard_one_after_a_key()
     {
         GameMaster gm = _race.Start(CustomLevels.Zen());
+        Assert.False(gm.touchControls);
+        Assert.True(UiGroupToggle.IsShown(gm.PcCanvas));
+
+        InputSystem.Current!.Scripted.TouchBegin(1, new System.Numerics.Vector2(40, 40));
+        _race.Step(2);
+        InputSystem.Current!.Scripted.TouchEnd(1);
+        _race.Step(2);
         Assert.True(gm.touchControls);
         Assert.True(UiGroupToggle.IsShown(gm.MobileCanvas));
         Assert.False(UiGroupToggle.IsShown(gm.PcCanvas));

@@ -141,6 +141,7 @@ public sealed class RaceFixture : IDisposable
         controller.SetActive(false);
         Master = controller.AddComponent<GameMaster>();
         controller.AddComponent<RivalChallengeManager>();
+        controller.AddComponent<Roadbend.Game.Opponents.RivalDuels>();
         Master.Car = Car;
         Master.LevelRival = Rival;
         Master.DistanceSlider = UiFactory.CreateSlider(services.transform, "DistanceSlider", 0f, 1f, 0f, new Vector2(100f, 10f));

@@ -129,6 +129,22 @@ public sealed class RaceHudTests : IDisposable
         Assert.Single(sounds, s => s == AudioConsts.Sfx.TabChange);
     }
 
+    [Fact]
+    public void A_dialogue_line_takes_the_bottom_row_s_place_and_gives_it_back_when_it_fades()
+    {
+        Load(1);
+        CanvasGroup row = GameObject.Find(RaceHud.PC)!.transform.Find(ControlLayouts.BOTTOM_ROW)!.gameObject.GetComponent<CanvasGroup>()!;
+        _host.RunFrames(2);
+        Assert.Equal(1f, row.alpha);
+
+        Scroller.instance!.DisplayDialogue("Keep up if you can.", null);
+        _host.RunSeconds(1f);
+        Assert.Equal(0f, row.alpha);
+
+        _host.RunSeconds(5f);
+        Assert.Equal(1f, row.alpha);
+    }
+
     /// <summary>A zen race (no traffic to crash into while the car drifts) on the road a seed lays.</summary>
     private void Load(int seed)
     {
@@ -140,6 +156,8 @@ public sealed class RaceHudTests : IDisposable
         HttpService.Of(_rt).Transport = new FakeLeaderboard().Transport;
         GameScenes.RegisterAll(_rt.Scenes);
         _host = new HeadlessHost(_rt);
+        // The roads below were chosen with the car starting on touch controls (a phone's first race).
+        InputSystemOf(_rt).Devices.AddTouchscreen();
         _rt.Scenes.LoadImmediately(SceneNames.GAME);
         _host.Step();
         _car = VehicleBehavior.instance!;

@@ -85,7 +85,7 @@ public sealed class ZoneCatalogTests : IDisposable
         ZoneDefinitions defs = ZoneDefinitions.Load(RoadChunkPrefabs.ShippedPath, RoadChunkPrefabs.Find);
 
         Assert.DoesNotContain(_lines, l => l.Level != LogLevel.Info);
-        string[] themed = { "city", "coast", "countryside", "airport", "desert", "farlands" };
+        string[] themed = { "city", "coast", "countryside", "airport", "desert", "farlands", "alpine", "port" };
         Assert.Equal(new[] { Zone.START, Zone.TUNNEL }.Concat(themed), defs.zones.Select(z => z.name));
         foreach (string name in themed)
         {

@@ -103,6 +103,8 @@ public sealed class TrafficScene : IDisposable
 
         public bool isGamePaused { get; set; }
 
+        public bool isGameEnding { get; set; }
+
         public bool isRacingAgainstRival { get; set; }
 
         public int rivalsBeaten { get; set; }

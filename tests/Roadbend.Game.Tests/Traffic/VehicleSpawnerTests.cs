@@ -1,5 +1,8 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
+using Roadbend.Engine.Physics;
+using Roadbend.Game.Content.Models;
+using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Road;
 using Roadbend.Game.Save;
@@ -115,15 +118,26 @@ public sealed class VehicleSpawnerTests
     }
 
     [Fact]
-    public void Each_new_day_allows_two_more_cars()
+    public void Each_new_day_allows_two_more_cars_and_the_pool_grows_a_car_a_frame_to_stay_a_day_ahead()
     {
         using var s = new TrafficScene();
+        Prefab[] templates = { TrafficCarPrefabs.For(TrafficBody.Sedan), TrafficCarPrefabs.For(TrafficBody.Van) };
+        s.Spawner.vehicles = templates;
         s.Spawner.maxVehicleCount = 8;
+        s.Host.Step();
+        int built = s.Spawner.pool.built;
+        int ready = VehicleSpawner.CopiesPerTemplate(8 + (2 * VehicleSpawner.PREWARM_DAYS_AHEAD), templates.Length);
+        Assert.All(templates, t => Assert.Equal(ready, s.Spawner.pool.BuiltCount(t)));
 
         s.Spawner.IncreaseDifficulty();
         s.Spawner.IncreaseDifficulty();
+        s.Host.Step();
 
         Assert.Equal(12, s.Spawner.maxVehicleCount);
+        Assert.Equal(built + 1, s.Spawner.pool.built);
+        s.Host.RunFrames(20);
+        int wanted = VehicleSpawner.CopiesPerTemplate(12 + 2, templates.Length);
+        Assert.All(templates, t => Assert.Equal(wanted, s.Spawner.pool.BuiltCount(t)));
     }
 
     [Theory]
@@ -172,6 +186,45 @@ public sealed class VehicleSpawnerTests
 
         Assert.Single(s.Spawner.spawnedVehicles);
         Assert.Empty(s.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_whose_trigger_is_switched_off_or_destroyed_leaves_the_road_at_once_without_errors(bool destroyed)
+    {
+        using var s = new TrafficScene();
+        AIcar car = s.Spawn(1);
+        AIcar other = s.Spawn(2);
+        Collider trigger = car.GetComponent<Collider>()!;
+        if (destroyed)
+        {
+            EngineObject.Destroy(trigger);
+        }
+        else
+        {
+            trigger.enabled = false;
+        }
+
+        s.Host.RunFrames(3);
+
+        Assert.Equal(new[] { other.gameObject }, s.Spawner.spawnedVehicles);
+        Assert.Equal(!destroyed, car.gameObject.IsAlive());
+        Assert.Empty(s.Errors);
+        Assert.Empty(s.Warnings);
+    }
+
+    [Fact]
+    public void A_rammed_car_whose_crash_switched_its_trigger_off_stays_on_the_list_while_it_slides()
+    {
+        using var s = new TrafficScene();
+        AIcar car = s.Spawn(1);
+
+        car.CrashCar(20f);
+        s.Host.RunFrames(10);
+
+        Assert.Contains(car.gameObject, s.Spawner.spawnedVehicles);
+        Assert.Equal(AIcar.State.Crashed, car.state);
     }
 
     [Fact]

@@ -54,12 +54,12 @@ public sealed class HealthTests
     }
 
     [Theory]
-    [InlineData(0, 0.65f)]
-    [InlineData(2, 0.5f)]
-    public void Health_drains_over_time_more_slowly_in_a_rival_challenge(int levelType, float perSecond)
+    [InlineData(false, 0.65f)]
+    [InlineData(true, 0.5f)]
+    public void Health_drains_over_time_more_slowly_in_a_rival_challenge(bool rivalChallenge, float perSecond)
     {
         using var scene = new CarScene();
-        VehicleLinks.race = new RaceStub { levelType = levelType };
+        VehicleLinks.race = new RaceStub { isRivalChallenge = rivalChallenge };
 
         scene.Seconds(4f);
 

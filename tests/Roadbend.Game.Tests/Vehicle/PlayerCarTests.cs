@@ -170,7 +170,7 @@ public sealed class PlayerCarTests : IDisposable
 
         public bool isGameOver => false;
 
-        public int levelType => 0;
+        public bool isRivalChallenge => false;
 
         public void DeathEndGame()
         {

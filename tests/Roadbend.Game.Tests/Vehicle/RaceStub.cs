@@ -11,7 +11,7 @@ public sealed class RaceStub : IRaceControl
 
     public bool isGameOver { get; set; }
 
-    public int levelType { get; set; }
+    public bool isRivalChallenge { get; set; }
 
     public int deathCalls { get; private set; }
 

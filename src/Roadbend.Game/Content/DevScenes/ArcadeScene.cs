@@ -91,7 +91,11 @@ public static class ArcadeScene
         Camera cam = cameraObject.AddComponent<Camera>();
         cam.fieldOfView = 58f;
         cam.farClipPlane = 420f;
-        cameraObject.AddComponent<SandboxCamera>().target = car.transform;
+        SandboxCamera chase = cameraObject.AddComponent<SandboxCamera>();
+        chase.target = car.transform;
+
+        // The road runs dead straight to the horizon (it only falls away over the hill), so a slide shows as one.
+        chase.bend = 0f;
         Bloom bloom = cameraObject.AddComponent<PostProcessVolume>().AddSettings(new Bloom { threshold = 0.8f });
         SandboxLook.Apply(time, sky, bloom);
         if (LaunchOptions.Current.Autopilot)

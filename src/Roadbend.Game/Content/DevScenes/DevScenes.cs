@@ -12,5 +12,7 @@ public static class DevScenes
         UiGalleryScene.Register(scenes);
         RoadPreviewScene.Register(scenes);
         ArcadeScene.Register(scenes);
+        PoliceChaseScene.Register(scenes);
+        MafiaChaseScene.Register(scenes);
     }
 }

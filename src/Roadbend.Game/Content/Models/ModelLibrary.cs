@@ -60,6 +60,7 @@ public static class ModelLibrary
 
         // Traffic in every look and paint, and what lies on the road: a car is dressed anew each time it comes out.
         triangles += TrafficModels.Preload() + PickupModels.Preload();
+        triangles += PoliceCarModel.Shared.Body.TriangleCount + SpeedCameraModel.Post.TriangleCount + SpeedCameraModel.Lamp.TriangleCount;
         _loaded = true;
         Log.Info($"model library ready: {triangles} triangles");
     }

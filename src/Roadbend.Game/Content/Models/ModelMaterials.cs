@@ -11,9 +11,13 @@ public static class ModelMaterials
 {
     private static Material? _world;
     private static Material? _lightCone;
+    private static Material? _glow;
 
     /// <summary>Lit, vertex-coloured and opaque; emissive vertices glow after dark.</summary>
     public static Material World => LazyInitializer.EnsureInitialized(ref _world, static () => new Material(Shader.World, "World"));
+
+    /// <summary>Added on top of the world at full strength: halos round flashing lights.</summary>
+    public static Material Glow => LazyInitializer.EnsureInitialized(ref _glow, static () => new Material(Shader.Additive, "Glow"));
 
     /// <summary>Added on top of the world: the soft cones under street lamps at night.</summary>
     public static Material LightCone => LazyInitializer.EnsureInitialized(ref _lightCone, static () =>

@@ -27,6 +27,11 @@ public static class Palette
     public static readonly Color Sand = Color.FromHex("#E8C98A");
     public static readonly Color DesertSand = Color.FromHex("#E39A5A");
     public static readonly Color Sea = Color.FromHex("#1EA3C8");
+    public static readonly Color Snow = Color.FromHex("#EEF3FA");
+    public static readonly Color SnowShade = Color.FromHex("#D3E0EE");
+    public static readonly Color Quay = Color.FromHex("#A7A59C");
+    public static readonly Color QuayDark = Color.FromHex("#8B8A84");
+    public static readonly Color DockWater = Color.FromHex("#1D6F96");
 
     public static readonly Color Tarmac = Color.FromHex("#6E7178");
     public static readonly Color TunnelWall = Color.FromHex("#D9D2C3");

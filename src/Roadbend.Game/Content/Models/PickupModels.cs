@@ -20,8 +20,8 @@ public static class PickupModels
     public static readonly Color ConeOrange = Color.FromHex("#FF6A1A");
 
     /// <summary>Height of a coin's centre, and its radius.</summary>
-    public const float COIN_HEIGHT = 0.95f;
-    public const float COIN_RADIUS = 0.45f;
+    public const float COIN_HEIGHT = 1.05f;
+    public const float COIN_RADIUS = 0.6f;
 
     private static Mesh? _coin;
     private static Mesh? _nitro;
@@ -45,7 +45,7 @@ public static class PickupModels
     private static Mesh BuildCoin()
     {
         var b = new MeshBuilder();
-        const float T = 0.09f;
+        const float T = 0.11f;
         b.AddCylinder(new Vector3(0f, 0f, -T), new Vector3(0f, 0f, T), COIN_RADIUS, COIN_RADIUS, 14, GoldDark, Gold, null, 0.5f);
         b.AddCylinder(new Vector3(0f, 0f, -T - 0.012f), new Vector3(0f, 0f, T + 0.012f), COIN_RADIUS * 0.68f, COIN_RADIUS * 0.68f, 14,
             GoldDark, GoldLight, null, 0.7f);

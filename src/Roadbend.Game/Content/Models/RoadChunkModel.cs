@@ -126,7 +126,7 @@ public static class RoadChunkModel
         float v1 = side * (RoadLayout.BARRIER_X + 0.8f);
         b.AddGroundQuad(MathF.Min(v0, v1), MathF.Max(v0, v1), 0f, length, RoadLayout.KERB_HEIGHT * 0.5f, VergeColor(theme));
 
-        if (theme is RoadTheme.City or RoadTheme.Tunnel)
+        if (theme is RoadTheme.City or RoadTheme.Tunnel or RoadTheme.Port)
         {
             JerseyBarrier(b, side, length);
         }
@@ -209,6 +209,8 @@ public static class RoadChunkModel
         RoadTheme.Coast => Palette.Sand,
         RoadTheme.Desert => Palette.DesertSand,
         RoadTheme.Tunnel => Palette.ConcreteDark,
+        RoadTheme.Snow => Palette.SnowShade,
+        RoadTheme.Port => Palette.QuayDark,
         _ => Palette.GrassDark,
     };
 
@@ -218,6 +220,10 @@ public static class RoadChunkModel
         RoadTheme.Coast => side > 0 ? (column < 2 ? Palette.Sand : Palette.Sea) : Palette.Grass,
         RoadTheme.Desert => Palette.DesertSand,
         RoadTheme.Airport => side > 0 && column >= 2 ? Palette.Tarmac : (column % 2 == 0 ? Palette.Grass : Palette.GrassDark),
+        RoadTheme.Snow => column % 2 == 0 ? Palette.Snow : Palette.SnowShade,
+
+        // The quay on the right runs out to the fog; on the left it ends at the dock's water.
+        RoadTheme.Port => side < 0 && column >= 3 ? Palette.DockWater : (column % 2 == 0 ? Palette.Quay : Palette.QuayDark),
         _ => column % 2 == 0 ? Palette.Grass : Palette.GrassDark,
     };
 }

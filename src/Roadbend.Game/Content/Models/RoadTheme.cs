@@ -20,4 +20,10 @@ public enum RoadTheme
 
     /// <summary>Grass and tarmac with hangars, parked airliners and a control tower.</summary>
     Airport,
+
+    /// <summary>Snow fields and guard rails with orange snow poles (the alpine pass).</summary>
+    Snow,
+
+    /// <summary>Concrete quays and barriers, the dock's water on the left (the container port).</summary>
+    Port,
 }

@@ -79,6 +79,18 @@ public static class RoadChunkPrefabs
             yield return new ChunkRecipe($"FARLANDS_{i}", RoadTheme.Country, 10 + i) { Bare = true, Extras = FarlandsScenery.Populate };
         }
 
+        for (int i = 1; i <= 4; i++)
+        {
+            yield return new ChunkRecipe($"ALPINE_{i}", RoadTheme.Snow, 20 + i) { Bare = true, Extras = AlpineScenery.Forest };
+            yield return new ChunkRecipe($"PORT_{i}", RoadTheme.Port, 30 + i) { Bare = true, Lamps = true, Extras = PortScenery.Yard };
+        }
+
+        yield return new ChunkRecipe("ALPINE_GATE", RoadTheme.Snow, 25) { Bare = true, Extras = AlpineScenery.Gate };
+        yield return new ChunkRecipe("ALPINE_VILLAGE", RoadTheme.Snow, 26) { Bare = true, Lamps = true, Extras = AlpineScenery.Village };
+        yield return new ChunkRecipe("ALPINE_LAKE", RoadTheme.Snow, 27) { Bare = true, Extras = AlpineScenery.Lake };
+        yield return new ChunkRecipe("PORT_GATE", RoadTheme.Port, 35) { Bare = true, Extras = PortScenery.Gate };
+        yield return new ChunkRecipe("PORT_CRANES", RoadTheme.Port, 36) { Bare = true, Lamps = true, Extras = PortScenery.Cranes };
+        yield return new ChunkRecipe("PORT_BERTH", RoadTheme.Port, 37) { Bare = true, Lamps = true, Extras = PortScenery.Berth };
         yield return Tunnel("TUNNEL_IN", 1, static (c, s) => TunnelScenery.Mountain(c, s, -1));
         yield return Tunnel("TUNNEL_1", 2, static (c, s) => TunnelScenery.Mountain(c, s, 0));
         yield return Tunnel("TUNNEL_1B", 3, static (c, s) => TunnelScenery.Mountain(c, s, 0));

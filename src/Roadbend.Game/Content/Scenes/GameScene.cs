@@ -10,6 +10,7 @@ using Roadbend.Game.Core;
 using Roadbend.Game.Ads;
 using Roadbend.Game.Content.Prefabs;
 using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Prefabs.Mafia;
 using Roadbend.Game.Content.Prefabs.Opponents;
 using Roadbend.Game.Content.Prefabs.Pickups;
 using Roadbend.Game.Content.Prefabs.Traffic;
@@ -73,7 +74,7 @@ public static class GameScene
         master.Car = car;
         Camera camera = CameraRigPrefab.Build(car.transform).GetComponent<Camera>()!;
         cycle.cameraObject = camera.gameObject;
-        RoadWorld world = RoadWorldPrefab.Build(car, camera);
+        RoadWorld world = RoadWorldPrefab.Build(car, camera, PolicePrefabs.SpeedCamera);
         master.endMark = world.EndMark;
         world.EndMark.AddComponent<RivalLevels>();
         RivalSetup.Configure(master);
@@ -81,6 +82,8 @@ public static class GameScene
         var services = new GameObject(SERVICES);
         VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();
         TrafficSetup.Configure(spawner, master);
+        MafiaSetup.Configure(spawner);
+        services.AddComponent<MafiaTally>();
         RivalSetup.Configure(spawner);
         cycle.DayStarted += _ => spawner.IncreaseDifficulty();
         CoinScript wallet = services.AddComponent<CoinScript>();
@@ -137,6 +140,13 @@ public static class GameScene
         RunSummary.SetField("traffic_max", static () => Count(VehicleSpawner.instance?.mostAlive));
         RunSummary.SetField("traffic_spawned", static () => Count(VehicleSpawner.instance?.spawnedCount));
         RunSummary.SetField("rams", static () => Count(VehicleSpawner.instance?.rams));
+        RunSummary.SetField("mafia_met", static () => Count(MafiaTally.Current?.met));
+        RunSummary.SetField("mafia_escaped", static () => Count(MafiaTally.Current?.escaped));
+        RunSummary.SetField("shots", static () => Count(MafiaTally.Current?.shots));
+        RunSummary.SetField("shots_hit", static () => Count(MafiaTally.Current?.hits));
+        RunSummary.SetField("bottles", static () => Count(MafiaTally.Current?.bottles));
+        RunSummary.SetField("speed_cameras", static () => Count(VehicleSpawner.instance?.speedCameraFlashes));
+        RunSummary.SetField("police", static () => Count(VehicleSpawner.instance?.policeSent));
         RunSummary.SetField("rivals_met", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.met));
         RunSummary.SetField("rivals_beaten", static () => Count(GameMaster.instance?.GetComponent<RivalDuels>()?.beaten));
         if (LevelManager.instance.level?.type == LevelType.RivalChallenge)

@@ -101,6 +101,7 @@ public static partial class MenuScene
         Text count = MenuStyle.Label(card.transform, "Count", SaveManager.GetInt(SaveConsts.COINS, 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
             36, TextAnchor.MiddleRight, HudStyle.CoinColor, bold: true);
         count.rectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(150f, 56f));
+        card.gameObject.AddComponent<Menu.Garage.CoinCounter>().label = count;
     }
 
     /// <summary>A dark gradient at the bottom (or left) of a page, so its texts read over any sky.</summary>

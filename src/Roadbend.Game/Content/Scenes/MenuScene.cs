@@ -54,6 +54,7 @@ public static partial class MenuScene
         var menuObject = new GameObject("Menu");
         menuObject.SetActive(false);
         MenuManager menu = menuObject.AddComponent<MenuManager>();
+        menuObject.AddComponent<Road.Pickups.CoinScript>();
         menu.displayItems = world.DisplayItems;
 
         Canvas canvas = UiFactory.CreateCanvas(CANVAS, new Vector2(1000f, 750f), matchWidthOrHeight: 1f);

@@ -31,6 +31,7 @@ public static partial class MenuWorld
     {
         ["city"] = "CITY_GATE", ["coast"] = "COAST_LIGHTHOUSE", ["countryside"] = "COUNTRY_WINDFARM",
         ["airport"] = "AIRPORT_GATE", ["desert"] = "DESERT_GAS", ["farlands"] = "FARLANDS_2",
+        ["alpine"] = "ALPINE_VILLAGE", ["port"] = "PORT_CRANES",
     };
 
     private static ModePictureStudio Pictures(DayNightCycle cycle, MenuStage stage, Dictionary<ModeSelectEntryId, RenderTexture> pictures)

@@ -66,6 +66,7 @@ public sealed class SoundLibrary
         PirateExhaust = Deferred(TrafficSounds.PIRATE_EXHAUST, TrafficSounds.PIRATE_SECONDS, TrafficSounds.PirateExhaust);
         Horn = Deferred(TrafficSounds.HORN, TrafficSounds.HORN_SECONDS, TrafficSounds.Horn);
         TrafficCrash = Deferred(TrafficSounds.CRASH, TrafficSounds.CRASH_SECONDS, TrafficSounds.Crash);
+        Siren = Deferred(PoliceSounds.SIREN, PoliceSounds.SIREN_SECONDS, PoliceSounds.Siren);
     }
 
     /// <summary>The library of the running game, its cache in the data folder ("audio-cache"). Main thread.</summary>
@@ -89,6 +90,9 @@ public sealed class SoundLibrary
 
     /// <summary>The crunch of a rammed traffic car.</summary>
     public AudioClip TrafficCrash { get; }
+
+    /// <summary>The police car's two-tone siren loop.</summary>
+    public AudioClip Siren { get; }
 
     /// <summary>All cassettes in the order menu, game, mafia, rival.</summary>
     public IReadOnlyList<BgmList> BgmLists => _listOrder;

@@ -10,8 +10,8 @@ public interface IRaceControl
 
     bool isGameOver { get; }
 
-    /// <summary>The type of the level being raced (2 is a rival challenge, where health drains more slowly).</summary>
-    int levelType { get; }
+    /// <summary>The level being raced is a rival challenge, where health drains more slowly.</summary>
+    bool isRivalChallenge { get; }
 
     /// <summary>Ends the race as lost; the car calls it once, when it is destroyed.</summary>
     void DeathEndGame();

@@ -28,6 +28,9 @@ public sealed class RaceHud
     public GameObject common = null!;
     public GameObject mobileCanvas = null!;
     public GameObject pcCanvas = null!;
+
+    /// <summary>The key hints and the cassette player, which step aside while a dialogue line shows.</summary>
+    public CanvasGroup bottomRow = null!;
     public GameObject gamePanel = null!;
     public GameObject pausePanel = null!;
     public GameObject gameOverPanel = null!;
@@ -56,6 +59,10 @@ public sealed class RaceHud
     public Scroller scroller = null!;
     public ScoreHud scoreHud = null!;
     public OpponentInfo opponentInfo = null!;
+    public AICarPointerDisplay opponentPointers = null!;
+
+    /// <summary>The layer a speed camera's flash is laid over ("Canvas"), above the HUD and the announcements.</summary>
+    public Canvas flashLayer = null!;
     public Audio.TrackDisplay.TarvesinoPlayer cassettePlayer = null!;
 
     /// <summary>Builds every layer; the race controller's object is what the distance and coin lines read.</summary>
@@ -64,12 +71,18 @@ public sealed class RaceHud
         var hud = new RaceHud();
         CommonHud.Build(hud, controller);
         hud.opponentInfo = OpponentPanelHud.Build(hud.common.transform);
+        hud.opponentPointers = OpponentPointersHud.Build(hud.common.transform);
         ControlLayouts.BuildTouch(hud);
         ControlLayouts.BuildKeyboard(hud);
-        hud.cassettePlayer = CassettePlayerHud.Build(hud.pcCanvas.transform);
+        hud.cassettePlayer = CassettePlayerHud.Build(hud.bottomRow.transform);
         Canvas announcements = HudStyle.Layer(ANNOUNCEMENTS, 5);
         announcements.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
         hud.scroller = ScrollerHud.Build(announcements.transform);
+        BottomRowYield room = announcements.gameObject.AddComponent<BottomRowYield>();
+        room.row = hud.bottomRow;
+        room.dialogue = hud.scroller.animDialogue?.GetComponent<CanvasGroup>();
+        hud.flashLayer = HudStyle.Layer(AutoVelox.CANVAS_OBJECT, 8);
+        hud.flashLayer.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
         ResultPanels.Build(hud, controller);
         hud.scoreHud = new GameObject(nameof(ScoreHud)).AddComponent<ScoreHud>();
         hud.scoreHud.coins = hud.coins;

@@ -41,7 +41,7 @@ public sealed class RivalWheels : Behaviour
 
         if (engine.IsAlive())
         {
-            engine!.pitch = 0.8f + (MathF.Abs(speed) / 30f);
+            engine.pitch = 0.8f + (MathF.Abs(speed) / 30f);
         }
 
         _angle = (_angle + (speed * dt / _radius * MathUtil.RAD_TO_DEG)) % 360f;
@@ -60,7 +60,7 @@ public sealed class RivalWheels : Behaviour
         _skin = skin;
         for (int i = 0; i < _wheels.Length; i++)
         {
-            _wheels[i] = skin.IsAlive() ? skin!.transform.Find(CarModel.WheelNames[i]) : null;
+            _wheels[i] = skin.IsAlive() ? skin.transform.Find(CarModel.WheelNames[i]) : null;
         }
 
         if (_wheels[0] is { } front)

@@ -9,7 +9,8 @@ namespace Roadbend.Game.Content.Prefabs.Road;
 
 /// <summary>
 /// Lane dividers laid on the centre line of a chunk (origin at the chunk's start): flexible posts, a low concrete
-/// median and a line of cones behind a lit arrow board. Each carries a thin trigger along the line and a
+/// median, a line of cones behind a lit arrow board, a bank of ploughed snow with reflector poles and a row of red
+/// and white water-filled barriers. Each carries a thin trigger along the line and a
 /// <see cref="Divider"/>; they are slim enough that traffic in the two middle lanes passes them untouched.
 /// </summary>
 internal static class DividerPrefabs
@@ -17,6 +18,8 @@ internal static class DividerPrefabs
     public const string POSTS = "DIVIDER_POSTS";
     public const string MEDIAN = "DIVIDER_MEDIAN";
     public const string CONES = "DIVIDER_CONES";
+    public const string SNOWBANK = "DIVIDER_SNOWBANK";
+    public const string WATER_BARRIERS = "DIVIDER_WATER_BARRIERS";
 
     /// <summary>Half width of the trigger across the line: cars in lanes 2 and 3 keep 0.1 clear of the line.</summary>
     public const float TRIGGER_HALF_WIDTH = 0.08f;
@@ -29,10 +32,14 @@ internal static class DividerPrefabs
         yield return Make(POSTS, 6f, 44f, Posts);
         yield return Make(MEDIAN, 10f, 40f, Median);
         yield return Make(CONES, 8f, 42f, Cones);
+        yield return Make(SNOWBANK, 8f, 42f, Snowbank);
+        yield return Make(WATER_BARRIERS, 6f, 44f, WaterBarriers);
     }
 
     private static Prefab Make(string name, float z0, float z1, Func<float, float, Mesh> build) => new(name, root =>
     {
+        // A barrier between the road's halves: police cars feel for it before they cross.
+        root.Layer = Layers.TERRAIN;
         Mesh mesh = SceneryMeshes.Get(name, 0, _ => build(z0, z1));
         ModelPrefabs.AddMesh(root, "Model", mesh, Vector3.Zero, Quaternion.Identity);
         BoxCollider trigger = root.AddComponent<BoxCollider>();
@@ -98,5 +105,45 @@ internal static class DividerPrefabs
         }
 
         return b.Build("divider-cones");
+    }
+
+    /// <summary>Ploughed snow heaped along the line, with an orange pole and a reflector every few metres.</summary>
+    private static Mesh Snowbank(float z0, float z1)
+    {
+        var b = new MeshBuilder();
+        var noise = new ShapeNoise(17);
+        for (float z = z0 + 0.8f; z < z1 - 0.5f; z += 1.5f)
+        {
+            float h = noise.Range(0.35f, 0.55f);
+            b.AddLumpyBall(new Vector3(0f, h * 0.4f, z), new Vector3(0.16f, h, 1.1f), Palette.Snow, 0.2f, (int)(z * 10f), Palette.SnowShade);
+        }
+
+        for (float z = z0 + 1f; z < z1; z += 4f)
+        {
+            b.AddBox(new Vector3(0f, 0.55f, z), new Vector3(0.05f, 1.1f, 0.05f), Orange, 0f, BoxFaces.AllButBottom);
+            b.AddBox(new Vector3(0f, 0.92f, z), new Vector3(0.06f, 0.12f, 0.06f), Palette.Reflector, 1f);
+        }
+
+        return b.Build("divider-snowbank");
+    }
+
+    /// <summary>Plastic water barriers end to end, red and white by turns, a lit lamp on every other one.</summary>
+    private static Mesh WaterBarriers(float z0, float z1)
+    {
+        var b = new MeshBuilder();
+        int i = 0;
+        for (float z = z0; z < z1 - 1.9f; z += 2f)
+        {
+            Color c = i % 2 == 0 ? Palette.TailLight : Palette.LaneWhite;
+            b.AddFrustum(0f, 0.8f, 0f, z + 1f, 0.15f, 0.98f, 0.08f, 0.95f, 0f, c);
+            if (i % 2 == 0)
+            {
+                b.AddBox(new Vector3(0f, 0.88f, z + 1f), new Vector3(0.08f, 0.12f, 0.12f), Palette.Reflector, 1f);
+            }
+
+            i++;
+        }
+
+        return b.Build("divider-water-barriers");
     }
 }

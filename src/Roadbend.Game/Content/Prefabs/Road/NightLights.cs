@@ -6,28 +6,38 @@ using Roadbend.Game.Road;
 namespace Roadbend.Game.Content.Prefabs.Road;
 
 /// <summary>
-/// On a road chunk: the soft light cones under its lamps show while the day/night cycle says the lamps are lit,
-/// and go dark again at dawn. The cones are switched on before the chunk's scenery is merged, so they are merged
-/// too, and the merged cone mesh is shown or hidden: dusk and dawn rebuild nothing.
+/// On a road chunk: the soft light cones under its lamps fade in as the light falls below the lamps' threshold and
+/// out again at dawn (the cycle's light strength), so they never stand as pale slabs in daylight. The cones are
+/// switched on before the chunk's scenery is merged, so they are merged too, and the merged cone mesh is tinted,
+/// shown or hidden: dusk and dawn rebuild nothing.
 /// </summary>
 public sealed class NightLights : Behaviour
 {
+    /// <summary>Strength steps smaller than this leave the tint as it is (no material change every frame).</summary>
+    private const float STRENGTH_STEP = 0.02f;
+
     private readonly List<StaticBatch> _batches = new();
     private bool _on;
+    private float _strength;
 
     /// <summary>Whether the cones are on now.</summary>
     public bool on => _on;
+
+    /// <summary>How bright the cones are now, 0..1.</summary>
+    public float strength => _strength;
 
     protected override void Start()
     {
         // Parents start before children: this runs before the chunk's batch is built on the same frame.
         ModelPrefabs.SetLightCones(gameObject, true, rebuild: false);
-        _on = LightsWanted();
+        _strength = LightStrength();
+        _on = _strength > 0f;
     }
 
     protected override void Update()
     {
-        _on = LightsWanted();
+        _strength = LightStrength();
+        _on = _strength > 0f;
         if (_batches.Count == 0)
         {
             gameObject.GetComponentsInChildren(_batches);
@@ -40,9 +50,19 @@ public sealed class NightLights : Behaviour
             for (int i = 0; i < outputs.Count; i++)
             {
                 MeshRenderer output = outputs[i];
-                if (output.mesh is not null && IsCone(output.sharedMaterial) && output.enabled != _on)
+                if (output.mesh is null || !IsCone(output.sharedMaterial))
+                {
+                    continue;
+                }
+
+                if (output.enabled != _on)
                 {
                     output.enabled = _on;
+                }
+
+                if (_on)
+                {
+                    Tint(output);
                 }
             }
         }
@@ -50,5 +70,16 @@ public sealed class NightLights : Behaviour
 
     private static bool IsCone(Material? m) => m is not null && string.Equals(m.Name, ModelMaterials.LightCone.Name, StringComparison.Ordinal);
 
-    private static bool LightsWanted() => DayNightCycle.instance is DayNightCycle cycle && cycle.lightsOn;
+    private static float LightStrength() => DayNightCycle.instance is DayNightCycle cycle && cycle.lightsOn ? cycle.lightStrength : 0f;
+
+    // The cone material is added on top of the world, so scaling its colour fades the glow.
+    private void Tint(MeshRenderer output)
+    {
+        Color full = ModelMaterials.LightCone.color;
+        Color want = full * _strength;
+        if (MathF.Abs(output.sharedMaterial!.color.r - want.r) > full.r * STRENGTH_STEP)
+        {
+            output.material!.color = want;
+        }
+    }
 }

@@ -27,6 +27,7 @@ public static class SoundEffects
         (AudioConsts.Sfx.WinS, 3.4f, Jingles.WinSpecial),
         (AudioConsts.Sfx.Lose, 2.6f, Jingles.Lose),
         (AudioConsts.Sfx.SmgShoot, 0.32f, SmgShoot),
+        (AudioConsts.Sfx.Molotov, 1.4f, Molotov),
         (AudioConsts.Sfx.Flash, 0.5f, Flash),
         (AudioConsts.Sfx.RivalBeat, 1.9f, Jingles.RivalBeat),
         (AudioConsts.Sfx.Boost, 1f, Boost),
@@ -107,6 +108,17 @@ public static class SoundEffects
 
         return fx.Saturate(1.4f).Finish(0.6f);
     }
+
+    /// <summary>Glass smashing, then the fuel catching with a deep whoomph and a crackle that dies down.</summary>
+    private static PcmData Molotov(int rate) => new EffectBuilder(1.4f, rate, 12)
+        .Noise(0, 0.09f, 0.9f, 0f, 0.03f, Filter.HighPass, 4500f, 3000f)
+        .Tone(0, 0.05f, 3100f, 2600f, Waveform.Sine, 0.25f, 0.001f, 0.02f)
+        .Tone(0.02f, 0.06f, 4200f, 3900f, Waveform.Sine, 0.18f, 0.001f, 0.02f)
+        .Tone(0.05f, 0.45f, 90f, 40f, Waveform.Sine, 1f, 0.01f, 0.2f)
+        .Noise(0.05f, 1.3f, 1f, 0.06f, 0.6f, Filter.LowPass, 1800f, 300f, 0.8f)
+        .Noise(0.15f, 1.2f, 0.35f, 0.1f, 0.5f, Filter.BandPass, 2500f, 1200f, 2f)
+        .Saturate(1.3f)
+        .Finish(0.7f);
 
     /// <summary>A camera: the shutter's double click and the flash's rising whine and pop.</summary>
     private static PcmData Flash(int rate) => new EffectBuilder(0.5f, rate, 9)

@@ -3,9 +3,13 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Hosting;
 using Roadbend.Engine.Timing;
 
-namespace Roadbend.Engine.Tests.Core;
+namespace Roadbend.Engine.Tests.Regression;
 
-/// <summary>A game left running for days: the clocks keep counting at the rate of the frames, and waits still end.</summary>
+/// <summary>
+/// A game left running for days: the clocks keep counting at the rate of the frames, and waits still end. Float
+/// clocks that added 1/60 a frame ran 1.9 times fast after three days and stopped within a week, and every delayed
+/// call with them.
+/// </summary>
 public sealed class LongRunClockTests : IDisposable
 {
     private const double DAY = 86_400;

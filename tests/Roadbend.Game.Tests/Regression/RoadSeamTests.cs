@@ -2,8 +2,9 @@ using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Game.Content.Models;
 using Roadbend.Game.Road;
+using Roadbend.Game.Tests.Vehicle;
 
-namespace Roadbend.Game.Tests.Vehicle;
+namespace Roadbend.Game.Tests.Regression;
 
 /// <summary>
 /// The race lays its road as 50-unit chunks. A car cruising straight over their joins must not catch on them

@@ -1,0 +1,139 @@
+using System.Collections;
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Physics;
+using Roadbend.Engine.Platform;
+using Roadbend.Engine.Rendering;
+using Roadbend.Engine.Timing;
+using Roadbend.Engine.Ui;
+using Roadbend.Game.Achievement;
+using Roadbend.Game.Audio;
+using Roadbend.Game.Localization;
+using Roadbend.Game.Menu;
+using Roadbend.Game.Save;
+using Roadbend.Game.Traffic;
+
+namespace Roadbend.Game.Opponents;
+
+/// <summary>
+/// A roadside speed camera, next to the trigger volume it watches. Every time the player's car enters the volume
+/// while the race runs, the screen flashes white, the shutter sounds, a police car is sent after the player and
+/// the scroller shows the policeman with the line that the player was spotted. Once it is 100 behind the race's
+/// distance the camera leaves the road (it goes back with its chunk).
+/// </summary>
+public sealed class AutoVelox : Behaviour
+{
+    public const string PLAYER_TAG = "Player";
+
+    /// <summary>The screen canvas the flash is laid over.</summary>
+    public const string CANVAS_OBJECT = "Canvas";
+
+    public const string FLASH_OBJECT = "FlashEffect";
+
+    /// <summary>The flash: this long in all, this opaque at its peak.</summary>
+    public const float FLASH_SECONDS = 0.2f;
+    public const float FLASH_PEAK = 0.8f;
+
+    /// <summary>Shares of the flash spent fading in and holding; it fades out over <see cref="FLASH_FADE_OUT"/>.</summary>
+    public const float FLASH_FADE_IN = 0.2f;
+    public const float FLASH_HOLD = 0.1f;
+    public const float FLASH_FADE_OUT = 0.7f;
+
+    /// <summary>The camera leaves the road this far behind the race's distance.</summary>
+    public const float CLEANUP_BEHIND = 100f;
+
+    /// <summary>The police car sent when the player is caught.</summary>
+    public Prefab? PoliceCar;
+
+    /// <summary>The policeman's portrait for the scroller.</summary>
+    public Sprite? Cop;
+
+    protected override void OnTriggerEnter(Collider other) => Catch(other.gameObject);
+
+    /// <summary>
+    /// <paramref name="entering"/> drove into the volume: the player's car is caught, unless the race is already
+    /// won or lost. Every entry counts, however often the same camera is passed.
+    /// </summary>
+    public void Catch(GameObject entering)
+    {
+        VehicleSpawner? spawner = VehicleSpawner.instance;
+        if (spawner?.race is { isGameEnding: true } || !entering.CompareTag(PLAYER_TAG))
+        {
+            return;
+        }
+
+        CreateFlashEffect();
+        AudioManager.instance?.PlaySfx(AudioConsts.Sfx.Flash);
+        spawner?.SpawnPoliceVehicle(PoliceCar);
+        if (Scroller.instance is { } scroller)
+        {
+            scroller.DisplayImage(Cop);
+            scroller.DisplayText(LocalizationManager.instance.GetString(LocalizationConsts.Race.Spotted));
+        }
+
+        AchievementManager.Award(AchievementConsts.ACH_FIRST_COP);
+        SaveManager.IncreaseInt(SaveConsts.SPOTTED_COUNT, 0, 1);
+        AchievementManager.UpdateStats();
+        spawner?.CountSpeedCameraFlash();
+    }
+
+    /// <summary>A white sheet over the whole of the screen canvas that fades in, holds and fades out, then goes.</summary>
+    public void CreateFlashEffect()
+    {
+        if (GameObject.Find(CANVAS_OBJECT) is not { } canvas)
+        {
+            Log.Warning($"AutoVelox: no \"{CANVAS_OBJECT}\" object to flash the screen on");
+            return;
+        }
+
+        Image image = UiFactory.CreateImage(canvas.transform, FLASH_OBJECT, new Color(1f, 1f, 1f, 0f));
+        image.rectTransform.Stretch();
+        image.raycastTarget = false;
+        GameObject flashObj = image.gameObject;
+
+        // The sheet runs its own fade, so it finishes even if the camera leaves meanwhile.
+        image.StartCoroutine(DoFlashEffect(flashObj));
+    }
+
+    /// <summary>The flash's fade: in over a fifth of it, a tenth held, out over the rest; then the sheet is destroyed.</summary>
+    public static IEnumerator DoFlashEffect(GameObject flashObj)
+    {
+        Image? image = flashObj.GetComponent<Image>();
+        float elapsed = 0f;
+        do
+        {
+            elapsed += Time.deltaTime;
+            SetOpacity(image, FLASH_PEAK * Math.Clamp(elapsed / (FLASH_FADE_IN * FLASH_SECONDS), 0f, 1f));
+            yield return null;
+        }
+        while (elapsed < FLASH_FADE_IN * FLASH_SECONDS);
+
+        SetOpacity(image, FLASH_PEAK);
+        yield return new WaitForSeconds(FLASH_HOLD * FLASH_SECONDS);
+
+        elapsed = 0f;
+        while (elapsed < FLASH_FADE_OUT * FLASH_SECONDS)
+        {
+            elapsed += Time.deltaTime;
+            SetOpacity(image, FLASH_PEAK * (1f - Math.Clamp(elapsed / (FLASH_FADE_OUT * FLASH_SECONDS), 0f, 1f)));
+            yield return null;
+        }
+
+        Destroy(flashObj);
+    }
+
+    protected override void Update()
+    {
+        if (VehicleSpawner.instance?.race is { } race && transform.Position.Z < race.distance - CLEANUP_BEHIND)
+        {
+            gameObject.SetActive(false);
+        }
+    }
+
+    private static void SetOpacity(Image? image, float opacity)
+    {
+        if (image.IsAlive())
+        {
+            image.color = new Color(1f, 1f, 1f, opacity);
+        }
+    }
+}
