@@ -65,6 +65,18 @@ public static class ChunkDemand
         return counts;
     }
 
+    /// <summary>Speed cameras the road may hold at once: one chunk in so many has one, in the zone that has the most.</summary>
+    public static int SpeedCameras(ZoneDefinitions catalogue, int onRoad)
+    {
+        int rate = 0;
+        foreach (Zone z in catalogue.zones)
+        {
+            rate = Math.Max(rate, z.autoVeloxSpawnRate);
+        }
+
+        return Bound(onRoad, Math.Min(1.0, rate / 99.0));
+    }
+
     /// <summary>The least k such that k or fewer of <paramref name="draws"/> draws of chance p come up, but for <see cref="MISS_CHANCE"/>.</summary>
     internal static int Bound(int draws, double p)
     {

@@ -226,14 +226,16 @@ public sealed partial class RoadManager : Behaviour
     {
         InitialSpawn();
         SetPlayerStartPosition();
-        if (ZoneList.instance.definitions is ZoneDefinitions catalogue)
+        if (ZoneList.instance.definitions is not ZoneDefinitions catalogue)
         {
-            pool.Prewarm(ChunkDemand.Of(catalogue, ChunksOnRoad(catalogue)));
+            return;
         }
 
+        int onRoad = ChunksOnRoad(catalogue);
+        pool.Prewarm(ChunkDemand.Of(catalogue, onRoad));
         if (autoVeloxModel is not null)
         {
-            pool.Prewarm(new[] { autoVeloxModel }, PREWARM_PER_MODEL);
+            pool.Prewarm([(autoVeloxModel, ChunkDemand.SpeedCameras(catalogue, onRoad))]);
         }
     }
 

@@ -58,6 +58,19 @@ public sealed class ChunkDemandTests
         Assert.Equal(ChunkDemand.Bound(6, 10 / 99.0), CountOf(ChunkDemand.Of(Catalogue(always), onRoad: 15), Posts));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(99, 15)]
+    [InlineData(100, 15)]
+    public void Speed_cameras_are_needed_by_the_highest_rate_of_any_zone(int rate, int expected)
+    {
+        Zone quiet = Zone("quiet", 5, 8, (A, 1));
+        Zone watched = Zone("watched", 5, 8, (B, 1));
+        watched.autoVeloxSpawnRate = rate;
+
+        Assert.Equal(expected, ChunkDemand.SpeedCameras(Catalogue(quiet, watched), onRoad: 15));
+    }
+
     [Fact]
     public void Every_model_the_shipped_zones_can_lay_is_built_at_least_once()
     {
