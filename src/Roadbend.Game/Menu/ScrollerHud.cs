@@ -26,6 +26,10 @@ public static class ScrollerHud
 
     public static readonly Color PANEL_COLOR = new(0.05f, 0.07f, 0.12f, 0.86f);
     public static readonly Color ACCENT_COLOR = new(1f, 0.62f, 0.15f);
+    public static readonly Color DIALOGUE_COLOR = new(0.05f, 0.07f, 0.12f, 1f);
+
+    /// <summary>Two lines of this size fit the dialogue box beside the portrait.</summary>
+    public const int DIALOGUE_TEXT_SIZE = 32;
 
     public static Scroller Build(Transform parent)
     {
@@ -99,9 +103,11 @@ public static class ScrollerHud
     private static void BuildDialogueBox(Transform root, Scroller scroller)
     {
         RectTransform box = UiFactory.CreateRect(root, "DialogueBox");
-        box.Set(new Vector2(0.04f, 0f), new Vector2(0.96f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(0f, 150f));
+        // As wide as the bottom row of the HUD, so the control hints and the cassette player are covered whole.
+        box.Set(new Vector2(0.012f, 0f), new Vector2(0.988f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(0f, 164f));
         CanvasGroup group = box.gameObject.AddComponent<CanvasGroup>();
-        Image panel = UiFactory.CreateImage(box.transform, "Panel", PANEL_COLOR, Vector2.Zero, UiSprites.RoundedRect(18));
+        // Opaque: the box lies over the control hints and the cassette player while a line is said.
+        Image panel = UiFactory.CreateImage(box.transform, "Panel", DIALOGUE_COLOR, Vector2.Zero, UiSprites.RoundedRect(18));
         panel.rectTransform.Stretch();
         panel.raycastTarget = false;
 
@@ -115,14 +121,14 @@ public static class ScrollerHud
         scroller.DialogueImage = portrait;
 
         // Fixed size and top alignment, so the letters neither shrink nor jump while the line types out.
-        Text text = UiFactory.CreateText(panel.transform, "Line", string.Empty, 22, TextAnchor.UpperLeft);
-        text.rectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(154f, 0f), new Vector2(-176f, -40f));
+        Text text = UiFactory.CreateText(panel.transform, "Line", string.Empty, DIALOGUE_TEXT_SIZE, TextAnchor.UpperLeft);
+        text.rectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(-190f, -44f));
         text.gameObject.AddComponent<Shadow>().effectColor = new Color(0f, 0f, 0f, 0.5f);
         scroller.DialogueText = text;
 
         Animator anim = box.gameObject.AddComponent<Animator>();
         var low = new Vector2(0f, -24f);
-        var up = new Vector2(0f, 36f);
+        var up = new Vector2(0f, 26f);
         anim.AddState(Scroller.DIALOGUE_STATE, new AnimationClip(Scroller.DIALOGUE_STATE)
             .TweenVector2(v => box.anchoredPosition = v, new Keyframe<Vector2>(0f, low, Ease.OutCubic), new Keyframe<Vector2>(0.3f, up))
             .TweenFloat(v => group.alpha = v,

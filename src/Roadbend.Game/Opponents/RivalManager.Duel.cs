@@ -47,7 +47,16 @@ public sealed partial class RivalManager
         SetCollider(DamageCollider, true);
         AudioManager.instance?.PlaySfx(AudioConsts.Sfx.Coin);
         StartTimer(rivalTime);
-        Show(RaceSlider.instance?.sliderObj, true);
+        if (RaceSlider.instance is { } bar)
+        {
+            if (bar.rivalFace.IsAlive())
+            {
+                bar.rivalFace!.sprite = _currentRival.profile;
+            }
+
+            bar.distance = transform.Position.Z - (Player()?.transform.Position.Z ?? transform.Position.Z);
+            Show(bar.sliderObj, true);
+        }
     }
 
     /// <summary>Starts the duel's clock; its first resume happens at once.</summary>

@@ -2,6 +2,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Audio;
+using Roadbend.Game.Menu;
 
 namespace Roadbend.Game.Race;
 
@@ -25,6 +26,7 @@ public sealed partial class GameMaster
         ShowObject(GamePanelPause, true);
         ShowObject(GamePanel, true);
         UiGroupToggle.Set(Common, false);
+        ShowAnnouncements(false);
         Time.timeScale = 0f;
         Focus(ResumeButton);
     }
@@ -42,6 +44,7 @@ public sealed partial class GameMaster
         ShowObject(GamePanelPause, false);
         ShowObject(GamePanel, false);
         UiGroupToggle.Set(Common, true);
+        ShowAnnouncements(true);
         Time.timeScale = 1f;
     }
 
@@ -68,6 +71,15 @@ public sealed partial class GameMaster
         if (_playerInput is not null && _playerInput.UiControls.Pause.triggered)
         {
             TogglePause();
+        }
+    }
+
+    // The banner and dialogue stand still with the clock; behind the pause card they would only look stuck.
+    private static void ShowAnnouncements(bool show)
+    {
+        if (Scroller.instance?.transform.Parent?.gameObject.GetComponent<CanvasGroup>() is { } layer)
+        {
+            layer.alpha = show ? 1f : 0f;
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class RaceSlider : Behaviour
 
     public Slider? slider;
 
+    /// <summary>Where the bar shows the rival's face (optional); the duel puts the rival's profile in it.</summary>
+    public Image? rivalFace;
+
     /// <summary>The gap to show: rival z minus player z.</summary>
     public float distance;
 

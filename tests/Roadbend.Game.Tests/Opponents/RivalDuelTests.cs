@@ -54,6 +54,7 @@ public sealed class RivalDuelTests : IDisposable
             _bar.sliderObj = new GameObject("Bar");
             _bar.sliderObj.transform.SetParent(_bar.transform, false);
             _bar.sliderObj.SetActive(false);
+            _bar.rivalFace = UiFactory.CreateImage(_bar.sliderObj.transform, "Face", Color.White);
         };
     }
 
@@ -157,6 +158,7 @@ public sealed class RivalDuelTests : IDisposable
         if (spotted)
         {
             Assert.Equal("Rival1", rival.RivalName);
+            Assert.Same(Profile, _bar.rivalFace!.sprite);
             Assert.Contains("Rival1", _scroller.scrollerText!.text);
             Assert.Equal(1, gm.GetComponent<RivalDuels>()!.met);
             Assert.False(rival.GetComponent<AIcar>()!.enabled);

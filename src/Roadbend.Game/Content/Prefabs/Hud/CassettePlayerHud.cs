@@ -61,6 +61,11 @@ public static class CassettePlayerHud
         TarvesinoPlayer player = panel.gameObject.AddComponent<TarvesinoPlayer>();
         player.ZoneN = Line(panel.transform, "ZoneN", string.Empty, 30, HudStyle.TextColor, new Vector2(PLACE_X, -22f), 210f);
         player.ZoneN.bold = true;
+
+        // A mode's name stands here in the rival challenge ("Rival Challenge", longer in other languages): it shrinks to fit.
+        player.ZoneN.resizeTextForBestFit = true;
+        player.ZoneN.resizeTextMinSize = 16;
+        player.ZoneN.resizeTextMaxSize = 30;
         Line(panel.transform, TarvesinoPlayer.LEVEL_LABEL, HudStyle.Localize(LocalizationConsts.Hud.Level).ToUpperInvariant(), 20, HudStyle.DimTextColor,
             new Vector2(PLACE_X, -88f), 110f).bold = true;
         player.LevelN = Line(panel.transform, "LevelN", string.Empty, 40, HudStyle.AccentColor, new Vector2(PLACE_X + 112f, -78f), 90f);

@@ -4,6 +4,7 @@ using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Content.Prefabs.Road;
 using Roadbend.Game.Localization;
+using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Vehicle;
 
@@ -20,8 +21,11 @@ public static class CommonHud
     public const float GAUGE_HEIGHT = 30f;
     public const float PROGRESS_WIDTH = 520f;
 
-    /// <summary>The rival gap bar spans this far behind and ahead of the player.</summary>
-    public const float GAP_RANGE = 60f;
+    /// <summary>The rival gap bar spans this far behind and ahead of the player: full, the rival has got away.</summary>
+    public const float GAP_RANGE = RivalManager.LOSE_GAP;
+
+    /// <summary>The rival's face rides the gap bar at the rival's place, this big.</summary>
+    public const float GAP_FACE = 52f;
 
     public static void Build(RaceHud hud, GameObject controller)
     {
@@ -164,8 +168,22 @@ public static class CommonHud
         gap.minValue = -GAP_RANGE;
         Image mid = UiFactory.CreateImage(box.transform, "Player", Color.White, new Vector2(4f, 32f));
         mid.raycastTarget = false;
+
+        // The face is the handle, in the fill's box, so it sits where the fill ends: right of the tick, the rival leads.
+        Transform track = gap.fillRect!.transform.Parent!;
+        float trackHeight = 18f - 6f;
+        Image ring = UiFactory.CreateImage(track, "RivalFace", HudStyle.AccentColor, Vector2.Zero, UiSprites.RoundedRect(10));
+        ring.rectTransform.sizeDelta = new Vector2(GAP_FACE, GAP_FACE - trackHeight);
+        ring.raycastTarget = false;
+        Image face = UiFactory.CreateImage(ring.transform, "Face", Color.White, Vector2.Zero);
+        face.rectTransform.Stretch(3f);
+        face.preserveAspect = true;
+        face.raycastTarget = false;
+        gap.handleRect = ring.rectTransform;
+
         RaceSlider slider = box.gameObject.AddComponent<RaceSlider>();
         slider.slider = gap;
+        slider.rivalFace = face;
         slider.sliderObj = box.gameObject;
         box.gameObject.SetActive(false);
         hud.raceSlider = slider;

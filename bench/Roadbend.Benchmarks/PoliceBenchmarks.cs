@@ -1,0 +1,147 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Hosting;
+using Roadbend.Engine.Input;
+using Roadbend.Engine.Physics;
+using Roadbend.Engine.Platform;
+using Roadbend.Engine.Ui;
+using Roadbend.Game.Autopilot;
+using Roadbend.Game.Boot;
+using Roadbend.Game.Content.Models;
+using Roadbend.Game.Content.Prefabs;
+using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Prefabs.Opponents;
+using Roadbend.Game.Core;
+using Roadbend.Game.Opponents;
+using Roadbend.Game.Road;
+using Roadbend.Game.Traffic;
+using Roadbend.Game.Vehicle;
+
+namespace Roadbend.Benchmarks;
+
+/// <summary>
+/// A race with a police car always on the road: whenever none is out, one is sent (10 behind, catching up,
+/// blocking, giving up, leaving), one second (60 frames) per operation. "Race" is the whole endless race, HUD and
+/// markers included; "FlatRoad" is the player's car, the autopilot, the shipped police car (lights, siren), the
+/// chase camera and the markers on one long flat road without traffic, so what it allocates is the police's and
+/// the markers' alone.
+/// </summary>
+[MemoryDiagnoser]
+public class PoliceBenchmarks
+{
+    private const int FRAMES_PER_OP = 60;
+
+    private string _folder = string.Empty;
+    private Runtime? _runtime;
+    private HeadlessHost? _host;
+
+    [Params("Race", "FlatRoad")]
+    public string Road { get; set; } = "Race";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "roadbend-police-bench-" + Guid.NewGuid().ToString("N"));
+        Log.ConsoleEnabled = false;
+        var options = new LaunchOptions { Headless = true, Mode = "endless", Autopilot = true, Seed = 1, DataDir = _folder };
+        _runtime = GameBoot.Create(options);
+        ModelLibrary.Preload();
+        if (Road == "Race")
+        {
+            _runtime.Scenes.LoadImmediately(SceneNames.GAME);
+        }
+        else
+        {
+            BuildFlatRoad();
+        }
+
+        _host = new HeadlessHost(_runtime);
+        _host.BeforeFrame += _ => KeepChasing();
+
+        // Warm up through several whole chases, so the pool and every list have reached their size.
+        _host.RunFrames(60 * 60);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        VehicleSpawner? spawner = VehicleSpawner.instance;
+        Console.WriteLine($"{RunSummary.Format(Road, _host!.Stats)} police_sent={spawner?.policeSent} police_out={spawner?.GetCountByType<PoliceCar>()}");
+        _runtime?.Dispose();
+        Log.CloseFile();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Benchmark]
+    public void OneSecondWithThePolice() => _host!.RunFrames(FRAMES_PER_OP);
+
+    private static void KeepChasing()
+    {
+        VehicleBehavior.instance?.IncreaseHealth(100f);
+        if (VehicleSpawner.instance is { } spawner && spawner.GetCountByType<PoliceCar>() == 0)
+        {
+            spawner.SpawnPoliceVehicle(PolicePrefabs.PoliceCar);
+        }
+    }
+
+    /// <summary>The player's car, the autopilot, the chase camera and the markers on 60 km of flat road.</summary>
+    private static void BuildFlatRoad()
+    {
+        Runtime.Current.AddSystem(new PhysicsWorld());
+        Runtime.Current.AddSystem(new InputSystem());
+        const float LENGTH = 60000f;
+        Box("Ground", new Vector3(0f, -0.5f, LENGTH * 0.5f), new Vector3(13.2f, 1f, LENGTH), Layers.ROAD, ModelPrefabs.TERRAIN_TAG);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Box("Barrier", new Vector3(side * 6.6f, 0.4f, LENGTH * 0.5f), new Vector3(0.5f, 0.8f, LENGTH), Layers.DEFAULT, VehicleBehavior.WALL_TAG);
+        }
+
+        GameObject car = PlayerCarPrefab.Build(new Vector3(RoadManager.lanePositions[1], 0f, 100f));
+        CameraRigPrefab.Build(car.transform);
+        RoadManager road = new GameObject("RoadManager").AddComponent<RoadManager>();
+        road.enabled = false;
+        road.player = car;
+        var race = new FollowingRace(car.transform);
+        var services = new GameObject("Services");
+        services.AddComponent<RaceClock>().race = race;
+        VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();
+        spawner.race = race;
+        spawner.maxVehicleCount = 0;
+        Canvas canvas = UiFactory.CreateCanvas("Canvas", new Vector2(1920f, 1080f));
+        OpponentPointersHud.Build(canvas.transform);
+        new GameObject("Autopilot").AddComponent<AutopilotDriver>();
+    }
+
+    private static void Box(string name, Vector3 center, Vector3 size, int layer, string tag)
+    {
+        var go = new GameObject(name) { Layer = layer, Tag = tag };
+        go.transform.Position = center;
+        go.AddComponent<BoxCollider>().size = size;
+    }
+
+    /// <summary>A race whose distance is the car's z.</summary>
+    private sealed class FollowingRace(Transform car) : IRaceState
+    {
+        public int distance { get; set; }
+
+        public bool isGameOver => false;
+
+        public bool isGameEnding => false;
+
+        public bool isGamePaused => false;
+
+        public bool isRacingAgainstRival => false;
+
+        public int rivalsBeaten => 0;
+
+        public void Update() => distance = (int)car.Position.Z;
+    }
+
+    private sealed class RaceClock : Behaviour
+    {
+        public FollowingRace? race;
+
+        protected override void Update() => race?.Update();
+    }
+}
