@@ -16,7 +16,7 @@ public static partial class MenuScene
 {
     public static readonly Vector2 StageSize = new(1300f, 640f);
     public static readonly Vector2 OptionsStageSize = new(1500f, 640f);
-    public const float ROW_HEIGHT = 50f;
+    public const float ROW_HEIGHT = 46f;
     public const float SETTINGS_WIDTH = 680f;
 
     private static void OptionsPage(Context c)
@@ -40,6 +40,7 @@ public static partial class MenuScene
         rows.Add(m.resolutionSlider = SliderRow(card.transform, r++, LocalizationConsts.Settings.Resolution, 2f, 12f, true,
             static _ => MenuManager.instance?.UpdateInternalResolution(), Resolution));
         rows.Add(m.fullScreenToggle = ToggleRow(card.transform, r++, LocalizationConsts.Settings.Fullscreen, static on => MenuManager.instance?.UpdateFullScreen(on)));
+        rows.Add(m.houseCardsToggle = ToggleRow(card.transform, r++, LocalizationConsts.Ads.Setting, static on => MenuManager.instance?.UpdateHouseCards(on)));
         Button back = BackButton(stage.transform, static () => Go(MAIN));
         rows.Add(LanguageRow(card.transform, r, page, back));
         ControlsCard(stage.transform);
