@@ -113,6 +113,7 @@ public sealed partial class MenuManager
         sfxToggle?.SetIsOnWithoutNotify(SaveManager.GetBool(SaveConsts.SFX, SaveConsts.SFX_DEFAULT));
         fullScreenToggle?.SetIsOnWithoutNotify(Application.fullScreen);
         resolutionSlider?.SetValueWithoutNotify(MathF.Round(InternalResolutionManager.scale / RESOLUTION_STEP));
+        LoadOptionWidgets();
     }
 
     private void LoadAutoDriftWidget() =>
