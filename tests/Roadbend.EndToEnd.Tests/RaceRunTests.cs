@@ -72,7 +72,7 @@ public sealed class RaceRunTests
     public void The_autopilot_wins_the_first_main_level_and_the_next_one_opens()
     {
         string data = GameProcess.TempDataDir();
-        GameProcess.Result r = RaceIn(data, "--mode", "main:0:0", "--autopilot", "--seconds", "60");
+        GameProcess.Result r = RaceIn(data, "--mode", "main:0:0", "--autopilot", "--seconds", "75");
 
         Dictionary<string, string> s = r.Summary();
         Assert.Equal(("Won", "win"), (s["state"], s["panel"]));

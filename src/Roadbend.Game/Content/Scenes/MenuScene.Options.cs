@@ -17,7 +17,7 @@ public static partial class MenuScene
 {
     public static readonly Vector2 StageSize = new(1300f, 640f);
     public static readonly Vector2 OptionsStageSize = new(1500f, 640f);
-    public const float ROW_HEIGHT = 50f;
+    public const float ROW_HEIGHT = 46f;
     public const float SETTINGS_WIDTH = 680f;
     public const float SETTINGS_HEIGHT = 490f;
 
@@ -56,6 +56,7 @@ public static partial class MenuScene
             static _ => MenuManager.instance?.UpdateFrameCap(), FrameCap));
         rows.Add(m.vsyncToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Options.VSync, static on => MenuManager.instance?.UpdateVSync(on)));
         rows.Add(m.fullScreenToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Settings.Fullscreen, static on => MenuManager.instance?.UpdateFullScreen(on)));
+        rows.Add(m.houseCardsToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Ads.Setting, static on => MenuManager.instance?.UpdateHouseCards(on)));
         rows.Add(m.pauseOnFocusToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Options.PauseOnFocusLoss, static on => MenuManager.instance?.UpdatePauseOnFocusLoss(on)));
         rows.Add(m.comfortSlider = SliderRow(rowsParent, r++, LocalizationConsts.Options.Comfort, 0f, 1f, false, static _ => MenuManager.instance?.UpdateComfort(), Percent));
         rows.Add(m.cameraShakeSlider = SliderRow(rowsParent, r++, LocalizationConsts.Settings.CameraShake, 0f, 2f, false, static _ => MenuManager.instance?.UpdateCameraShake(), Percent));
