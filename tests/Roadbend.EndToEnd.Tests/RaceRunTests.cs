@@ -82,6 +82,26 @@ public sealed class RaceRunTests
         AssertNoErrors(r);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Endless_nights_bring_the_mafia_once_their_campaign_is_cleared(bool cleared)
+    {
+        string data = GameProcess.TempDataDir();
+        if (cleared)
+        {
+            File.WriteAllText(Path.Combine(data, "pers_data.bin"), """{"items":[{"key":"MafiaCampaign_ClearedLevels","value":"12"}]}""");
+        }
+
+        GameProcess.Result r = RaceIn(data, "--mode", "endless", "--autopilot", "--time-of-day", "45", "--seconds", "300");
+
+        Dictionary<string, string> s = r.Summary();
+        int met = int.Parse(s["mafia_met"]);
+        Assert.True(cleared ? met > 0 : met == 0, $"mafia_met {met}");
+        Assert.True(int.Parse(s["mafia_escaped"]) <= met, $"mafia_escaped {s["mafia_escaped"]} of {met}");
+        AssertNoErrors(r);
+    }
+
     private static GameProcess.Result Race(params string[] args) => RaceIn(GameProcess.TempDataDir(), args);
 
     private static GameProcess.Result RaceIn(string data, params string[] args)
