@@ -20,7 +20,8 @@ using Roadbend.Game.Vehicle;
 namespace Roadbend.Benchmarks;
 
 /// <summary>
-/// A race road as busy as it gets: the traffic cap forced to 30 cars, the autopilot driving among them, one second
+/// A race road as busy as it gets: the traffic cap forced to 30 cars and the pause between them cut to a tenth of
+/// a second, so the road holds about 30 (the shipped pause keeps it near 15); the autopilot drives among them, one second
 /// (60 frames) per operation. "Race" is the whole endless race (road streaming and all); "FlatRoad" is the same
 /// traffic and drops on one long flat road, so what it allocates is the traffic's and the drops' alone.
 /// </summary>
@@ -28,11 +29,14 @@ namespace Roadbend.Benchmarks;
 public class DenseTrafficBenchmarks
 {
     public const int CAP = 30;
+    public const float PAUSE = 0.1f;
     private const int FRAMES_PER_OP = 60;
 
     private string _folder = string.Empty;
     private Runtime? _runtime;
     private HeadlessHost? _host;
+    private long _aliveSum;
+    private long _frames;
 
     [Params("Race", "FlatRoad")]
     public string Road { get; set; } = "Race";
@@ -55,11 +59,21 @@ public class DenseTrafficBenchmarks
         }
 
         _host = new HeadlessHost(_runtime);
-        _host.BeforeFrame += _ => VehicleBehavior.instance?.IncreaseHealth(100f);
         _host.Step();
         VehicleSpawner spawner = VehicleSpawner.instance!;
         spawner.maxVehicleCount = CAP;
+        spawner.minTime = PAUSE;
+        spawner.maxTime = PAUSE;
         spawner.PrewarmTraffic();
+
+        // The car lives on, and the cap stays at 30 however many days the measured race lasts.
+        _host.BeforeFrame += _ =>
+        {
+            VehicleBehavior.instance?.IncreaseHealth(100f);
+            spawner.maxVehicleCount = CAP;
+            _aliveSum += spawner.spawnedVehicles.Count;
+            _frames++;
+        };
 
         // Warm up until every kind of car, drop and contact has been out at once.
         _host.RunFrames(60 * 150);
@@ -68,7 +82,7 @@ public class DenseTrafficBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"{RunSummary.Format(Road, _host!.Stats)} alive={VehicleSpawner.instance?.spawnedVehicles.Count} spawned={VehicleSpawner.instance?.spawnedCount}");
+        Console.WriteLine($"{RunSummary.Format(Road, _host!.Stats)} alive={VehicleSpawner.instance?.spawnedVehicles.Count} spawned={VehicleSpawner.instance?.spawnedCount} alive_mean={_aliveSum / Math.Max(1, _frames):0.0}");
         _runtime?.Dispose();
         Log.CloseFile();
         Directory.Delete(_folder, recursive: true);

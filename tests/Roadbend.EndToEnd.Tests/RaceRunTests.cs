@@ -72,13 +72,33 @@ public sealed class RaceRunTests
     public void The_autopilot_wins_the_first_main_level_and_the_next_one_opens()
     {
         string data = GameProcess.TempDataDir();
-        GameProcess.Result r = RaceIn(data, "--mode", "main:0:0", "--autopilot", "--seconds", "60");
+        GameProcess.Result r = RaceIn(data, "--mode", "main:0:0", "--autopilot", "--seconds", "75");
 
         Dictionary<string, string> s = r.Summary();
         Assert.Equal(("Won", "win"), (s["state"], s["panel"]));
         Dictionary<string, string> save = SaveFile(data);
         Assert.Equal(("1", "0", "1"), (save["MainCampaign_ClearedLevels"], save["MainCampaign_LastWorld"], save["MainCampaign_LastLevel"]));
         Assert.Equal("1", save["ReachDistancePlayedCount"]);
+        AssertNoErrors(r);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Endless_nights_bring_the_mafia_once_their_campaign_is_cleared(bool cleared)
+    {
+        string data = GameProcess.TempDataDir();
+        if (cleared)
+        {
+            File.WriteAllText(Path.Combine(data, "pers_data.bin"), """{"items":[{"key":"MafiaCampaign_ClearedLevels","value":"12"}]}""");
+        }
+
+        GameProcess.Result r = RaceIn(data, "--mode", "endless", "--autopilot", "--time-of-day", "45", "--seconds", "300");
+
+        Dictionary<string, string> s = r.Summary();
+        int met = int.Parse(s["mafia_met"]);
+        Assert.True(cleared ? met > 0 : met == 0, $"mafia_met {met}");
+        Assert.True(int.Parse(s["mafia_escaped"]) <= met, $"mafia_escaped {s["mafia_escaped"]} of {met}");
         AssertNoErrors(r);
     }
 

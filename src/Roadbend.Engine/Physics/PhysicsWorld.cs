@@ -34,7 +34,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             AllowDeactivation = false,
 
             // The default solver's contact order is not repeatable: the same seeded race, one thread, no sleeping,
-            // ended in one of two places from one run of the game to the next. This order costs no measurable time.
+            // ended in one of two places from one run of the game to the next. The race's frame time does not
+            // notice the repeatable order.
             SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new PairFilter(this);

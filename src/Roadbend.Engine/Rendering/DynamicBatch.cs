@@ -13,8 +13,9 @@ public sealed class DynamicBatch
     /// <summary>Parts one batch holds at most (the GPU keeps three rows of a matrix for each).</summary>
     public const int MAX_PARTS = 64;
 
-    // Room for a road full of traffic from the start: growing mid-race would allocate megabytes in one frame.
-    private const int START_VERTICES = 16384;
+    // Room for a road full of traffic from the start (a batch of MAX_PARTS cars' parts came to 23,000 vertices):
+    // growing mid-race would allocate megabytes in one frame.
+    private const int START_VERTICES = 32768;
 
     /// <summary>The material of this slot's parts (null before its first use).</summary>
     public Material? Material { get; internal set; }

@@ -19,11 +19,25 @@ public sealed class DynamicBatcher
     // Cached: sorting with a comparer struct would box it and make a delegate every frame.
     private static readonly Comparison<DrawItem> _byRenderer = static (x, y) => x.Renderer.StableId.CompareTo(y.Renderer.StableId);
 
+    /// <summary>
+    /// Slots made with the batcher: a race with traffic used three (a material opens a second slot past
+    /// <see cref="DynamicBatch.MAX_PARTS"/> parts), and a slot made mid-race allocates its arrays (2 MB) in one frame.
+    /// </summary>
+    public const int PRESET_SLOTS = 4;
+
     private readonly List<DynamicBatch> _batches = new();
     private DrawItem[] _candidates = new DrawItem[256];
     private DrawItem[] _rest = new DrawItem[256];
     private int _frame;
     private int _restCount;
+
+    public DynamicBatcher()
+    {
+        for (int i = 0; i < PRESET_SLOTS; i++)
+        {
+            _batches.Add(new DynamicBatch());
+        }
+    }
 
     /// <summary>Off, every item draws itself (a renderer without the GPU side of merging).</summary>
     public bool Enabled { get; set; } = true;
@@ -208,7 +222,19 @@ public sealed class DynamicBatcher
             }
         }
 
-        Array.Copy(m.PackedColors(), 0, b.Colors, v0 * 4, n * 4);
+        // Colours and extras are converted as they are written: a part is rewritten only when the batch's
+        // content changes, and a packed copy kept per mesh would be allocated mid-race for every car first seen.
+        Span<byte> col = b.Colors.AsSpan(v0 * 4, n * 4);
+        Color[] colors = m.Colors;
+        for (int i = 0; i < n; i++)
+        {
+            var (r, g, bl, a) = i < colors.Length ? colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+            col[i * 4] = r;
+            col[(i * 4) + 1] = g;
+            col[(i * 4) + 2] = bl;
+            col[(i * 4) + 3] = a;
+        }
+
         Span<float> uv = b.TexCoords.AsSpan(v0 * 2, n * 2);
         if (m.Uv.Length == n)
         {
@@ -220,13 +246,12 @@ public sealed class DynamicBatcher
         }
 
         Span<float> extras = b.TexCoords2.AsSpan(v0 * 2, n * 2);
-        m.PackedExtras().AsSpan().CopyTo(extras);
-        if (lto != 0f)
+        float[] emission = m.Emission;
+        float[] offsets = m.LightupOffsets;
+        for (int i = 0; i < n; i++)
         {
-            for (int i = 1; i < extras.Length; i += 2)
-            {
-                extras[i] += lto;
-            }
+            extras[i * 2] = i < emission.Length ? emission[i] : 0f;
+            extras[(i * 2) + 1] = (i < offsets.Length ? offsets[i] : 0f) + lto;
         }
 
         Span<float> tags = b.PartTags.AsSpan(v0 * 4, n * 4);

@@ -111,55 +111,6 @@ public sealed class Mesh
         Bounds = Bounds.FromMinMax(min, max);
     }
 
-    private byte[]? _packedColors;
-    private int _packedColorsRevision = -1;
-    private float[]? _packedExtras;
-    private int _packedExtrasRevision = -1;
-
-    /// <summary>The vertex colours as RGBA bytes (white where missing), cached until the next change.</summary>
-    internal byte[] PackedColors()
-    {
-        if (_packedColors is not null && _packedColorsRevision == Revision && _packedColors.Length == VertexCount * 4)
-        {
-            return _packedColors;
-        }
-
-        // A merged mesh refilled with the same number of vertices keeps its packed copy too.
-        byte[] bytes = _packedColors is not null && _packedColors.Length == VertexCount * 4 ? _packedColors : new byte[VertexCount * 4];
-        for (int i = 0; i < VertexCount; i++)
-        {
-            var (r, g, b, a) = i < Colors.Length ? Colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
-            bytes[(i * 4) + 0] = r;
-            bytes[(i * 4) + 1] = g;
-            bytes[(i * 4) + 2] = b;
-            bytes[(i * 4) + 3] = a;
-        }
-
-        _packedColors = bytes;
-        _packedColorsRevision = Revision;
-        return bytes;
-    }
-
-    /// <summary>Emission and lamp offset per vertex as pairs (zero where missing), cached until the next change.</summary>
-    internal float[] PackedExtras()
-    {
-        if (_packedExtras is not null && _packedExtrasRevision == Revision && _packedExtras.Length == VertexCount * 2)
-        {
-            return _packedExtras;
-        }
-
-        float[] pairs = _packedExtras is not null && _packedExtras.Length == VertexCount * 2 ? _packedExtras : new float[VertexCount * 2];
-        for (int i = 0; i < VertexCount; i++)
-        {
-            pairs[i * 2] = i < Emission.Length ? Emission[i] : 0f;
-            pairs[(i * 2) + 1] = i < LightupOffsets.Length ? LightupOffsets[i] : 0f;
-        }
-
-        _packedExtras = pairs;
-        _packedExtrasRevision = Revision;
-        return pairs;
-    }
-
     public void MarkChanged()
     {
         RecalculateBounds();

@@ -1,6 +1,7 @@
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Platform;
 using Roadbend.Engine.Ui;
+using Roadbend.Game.Ads;
 using Roadbend.Game.Audio;
 using Roadbend.Game.Save;
 
@@ -26,6 +27,9 @@ public sealed partial class MenuManager
 
     public Toggle? fullScreenToggle;
 
+    /// <summary>The house cards between races (the game's own advertising) on or off.</summary>
+    public Toggle? houseCardsToggle;
+
     /// <summary>The internal resolution in quarter steps (see <see cref="RESOLUTION_STEP"/>).</summary>
     public Slider? resolutionSlider;
 
@@ -34,6 +38,13 @@ public sealed partial class MenuManager
 
     /// <summary>The menu camera's internal resolution, remade when the slider moves.</summary>
     public InternalResolutionManager? internalResolution;
+
+    /// <summary>Stores the house-card setting; a live advertising manager follows at once.</summary>
+    public void UpdateHouseCards(bool on)
+    {
+        AdsSettings.Enabled = on;
+        AdsManager.instance?.SetEnabled(on);
+    }
 
     public void UpdateCameraShake()
     {
@@ -112,7 +123,9 @@ public sealed partial class MenuManager
         musicToggle?.SetIsOnWithoutNotify(SaveManager.GetBool(SaveConsts.MUSIC, SaveConsts.MUSIC_DEFAULT));
         sfxToggle?.SetIsOnWithoutNotify(SaveManager.GetBool(SaveConsts.SFX, SaveConsts.SFX_DEFAULT));
         fullScreenToggle?.SetIsOnWithoutNotify(Application.fullScreen);
+        houseCardsToggle?.SetIsOnWithoutNotify(AdsSettings.Enabled);
         resolutionSlider?.SetValueWithoutNotify(MathF.Round(InternalResolutionManager.scale / RESOLUTION_STEP));
+        LoadOptionWidgets();
     }
 
     private void LoadAutoDriftWidget() =>

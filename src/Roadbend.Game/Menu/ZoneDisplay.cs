@@ -1,22 +1,68 @@
 using System.Globalization;
+using System.Numerics;
+using Roadbend.Engine.Animation;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Audio;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Localization;
+using Roadbend.Game.Save;
+using Roadbend.Engine.Timing;
 
 namespace Roadbend.Game.Menu;
 
 /// <summary>
 /// The level select of one campaign: a cursor that walks the campaign's levels world by world (visiting locked
-/// ones too), the world's number, name and description, the level under the cursor with its distance, the
-/// cleared/total counter and the locked marker. <see cref="SelectZone"/> installs an available level for the
-/// main menu's start button; a locked one is refused with a toast.
+/// ones too), the world's number, name and description, the opponent waiting at the end of the level, the level
+/// under the cursor with its distance, the cleared/total counter and the locked marker; on the map, one waypoint
+/// per level coloured current, available or locked, the map sliding to the world's point and the light easing to
+/// the level's time of day. <see cref="SelectZone"/> installs an available level for the main menu's start button;
+/// a locked one is refused with a toast.
 /// </summary>
 public sealed class ZoneDisplay : Behaviour
 {
+    /// <summary>The light's light-up threshold while the level select shows.</summary>
+    public const float LIGHTUP_THRESHOLD = 0.85f;
+
     public Campaign? campaign;
+
+    /// <summary>The map that slides so that the cursor world's point comes to its view (optional).</summary>
+    public Transform? map;
+
+    /// <summary>One marker per level, at the level's campaign-wide index (optional).</summary>
+    public MeshRenderer?[] Waypoints = Array.Empty<MeshRenderer?>();
+
+    /// <summary>Placed on the cursor's marker, its animation replayed there (optional).</summary>
+    public GameObject? LevelSelector;
+
+    public Material? LockedMat;
+
+    public Material? ActiveMat;
+
+    public Material? CurrentMat;
+
+    /// <summary>The opponent's portrait: white when the level can be raced, black when it cannot.</summary>
+    public Image? CharacterSprite;
+
+    /// <summary>Holds the portrait and the name; hidden for a level without an opponent (optional).</summary>
+    public GameObject? opponentCard;
+
+    /// <summary>The opponent's name under the portrait (optional).</summary>
+    public Text? CharacterName;
+
+    /// <summary>Who waits at the end of a level; the scene knows the rivals and the mob.</summary>
+    public Func<Level, LevelOpponent?>? opponentOf;
+
+    /// <summary>Receives the eased time of day every frame (the scene's light follows it).</summary>
+    public Action<float>? dayTime;
+
+    public float currentTime;
+
+    public float targetTime;
+
+    /// <summary>The stored best distance (read, not shown).</summary>
+    public int RecordDistance;
 
     /// <summary>Shown over a locked world.</summary>
     public GameObject? locked;
@@ -43,10 +89,22 @@ public sealed class ZoneDisplay : Behaviour
     private int _allLevelCount;
     private int _currentWorld;
     private int _currentLevel;
+    private int _lastSelectedWorld;
+    private int _lastSelectedLevel;
+    private Vector3 _targetPos;
 
     public int currentWorld => _currentWorld;
 
     public int currentLevel => _currentLevel;
+
+    /// <summary>The number of markers on the map.</summary>
+    public int totalLevels => Waypoints.Length;
+
+    /// <summary>Where the map is heading: the cursor world's point.</summary>
+    public Vector3 targetPosition => _targetPos;
+
+    /// <summary>Sets the time of day the light eases to.</summary>
+    public void SetDayTime(float timeday) => targetTime = timeday;
 
     /// <summary>The cursor's level can be raced (its campaign-wide index is at most the cleared count).</summary>
     public bool HasCurrentZone() => campaign is not null && CursorIndex() <= UnlockedLevels;
@@ -65,7 +123,9 @@ public sealed class ZoneDisplay : Behaviour
             return false;
         }
 
-        LevelManager.instance.SetupCampaignLevel(campaign, _currentWorld, _currentLevel);
+        _lastSelectedWorld = _currentWorld;
+        _lastSelectedLevel = _currentLevel;
+        LevelManager.instance.SetupCampaignLevel(campaign, _lastSelectedWorld, _lastSelectedLevel);
         return true;
     }
 
@@ -124,14 +184,64 @@ public sealed class ZoneDisplay : Behaviour
             RecordDistanceText.text = string.Create(CultureInfo.InvariantCulture, $"{UnlockedLevels}/{_allLevelCount}");
         }
 
-        LevelManager.GetLastSelectedLevel(campaign, out _currentWorld, out _currentLevel);
+        RecordDistance = SaveManager.GetInt(SaveConsts.RECORD_DISTANCE, SaveConsts.COUNTER_DEFAULT);
+        LevelManager.GetLastSelectedLevel(campaign, out _lastSelectedWorld, out _lastSelectedLevel);
+        _currentWorld = _lastSelectedWorld;
+        _currentLevel = _lastSelectedLevel;
         SpawnZone();
+        UpdateWaypoints();
+
+        // The first look lands at once: the map on the world, the light at the level's time.
+        currentTime = targetTime;
+        if (map.IsAlive())
+        {
+            map.Position = _targetPos;
+        }
+    }
+
+    protected override void Update()
+    {
+        float f = Math.Clamp(Time.deltaTime * 10f, 0f, 1f);
+        if (map.IsAlive())
+        {
+            map.Position += (_targetPos - map.Position) * f;
+        }
+
+        currentTime += (targetTime - currentTime) * f;
+        dayTime?.Invoke(currentTime);
     }
 
     private void Moved()
     {
         SpawnZone();
+        UpdateWaypoints();
         AudioManager.instance?.PlaySfx(AudioConsts.Sfx.Tap);
+    }
+
+    /// <summary>The cursor's marker shows current (with the selector), the others available or locked.</summary>
+    private void UpdateWaypoints()
+    {
+        int cursor = CursorIndex();
+        for (int i = 0; i < Waypoints.Length; i++)
+        {
+            MeshRenderer? w = Waypoints[i];
+            if (!w.IsAlive())
+            {
+                continue;
+            }
+
+            if (i == cursor && LevelSelector.IsAlive())
+            {
+                LevelSelector.transform.Position = w.transform.Position;
+                LevelSelector.GetComponent<Animator>()?.Play(0);
+            }
+
+            Material? look = i > UnlockedLevels ? LockedMat : i == cursor ? CurrentMat : ActiveMat;
+            if (look is not null)
+            {
+                w.sharedMaterial = look;
+            }
+        }
     }
 
     private int CursorIndex() => WorldStart(_currentWorld) + _currentLevel;
@@ -154,6 +264,13 @@ public sealed class ZoneDisplay : Behaviour
         Level level = world.levels[_currentLevel];
         bool worldLocked = WorldStart(_currentWorld) > UnlockedLevels;
         bool available = HasCurrentZone();
+        _targetPos = world.zonePoint;
+        if (!worldLocked)
+        {
+            targetTime = level.timeOfDay;
+        }
+
+        ShowOpponent(level, available);
         if (locked.IsAlive())
         {
             locked.SetActive(worldLocked);
@@ -176,6 +293,27 @@ public sealed class ZoneDisplay : Behaviour
         if (startButtonFace.IsAlive())
         {
             startButtonFace.color = available ? Color.White : new Color(0.55f, 0.55f, 0.6f, 0.8f);
+        }
+    }
+
+    private void ShowOpponent(Level level, bool available)
+    {
+        LevelOpponent? who = opponentOf?.Invoke(level);
+        if (opponentCard.IsAlive())
+        {
+            opponentCard.SetActive(who is not null);
+        }
+
+        if (CharacterSprite.IsAlive())
+        {
+            CharacterSprite.sprite = who?.picture;
+            CharacterSprite.color = available ? Color.White : new Color(0f, 0f, 0f, 1f);
+            CharacterSprite.GetComponent<Animator>()?.Play(0);
+        }
+
+        if (CharacterName.IsAlive())
+        {
+            CharacterName.text = available ? who?.name ?? string.Empty : "???";
         }
     }
 

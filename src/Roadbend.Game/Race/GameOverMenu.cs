@@ -14,12 +14,15 @@ namespace Roadbend.Game.Race;
 /// Fills the game-over panel when it first shows: the distance and the record in endless play (storing a new
 /// endless record), the rivals beaten and the challenge record in the rival challenge, nothing after a
 /// reach-distance race; then plays the closing jingle. A new record is drawn in <see cref="RecordColor"/>, bold
-/// and italic.
+/// and italic. Endless distances carry their unit, as the race's distance counter does.
 /// </summary>
 public sealed class GameOverMenu : Behaviour
 {
     public Text? DistanceText;
     public Text? RecordDistanceText;
+
+    /// <summary>The unit after a distance, as the race's distance counter shows it.</summary>
+    public const string DISTANCE_UNIT = " m";
 
     public int Distance;
     public int RecordDistance;
@@ -37,6 +40,7 @@ public sealed class GameOverMenu : Behaviour
         LocalizationManager texts = LocalizationManager.instance;
         string recordKey;
         int recordValue;
+        string unit = string.Empty;
         switch (LevelManager.instance.level?.type ?? LevelType.ReachDistance)
         {
             case LevelType.Endless:
@@ -49,9 +53,10 @@ public sealed class GameOverMenu : Behaviour
                     _isNewRecord = true;
                 }
 
-                SetText(DistanceText, texts.GetString(LocalizationConsts.Race.Distance) + ": " + Distance.ToString(CultureInfo.InvariantCulture));
+                SetText(DistanceText, texts.GetString(LocalizationConsts.Race.Distance) + ": " + Distance.ToString(CultureInfo.InvariantCulture) + DISTANCE_UNIT);
                 recordKey = _isNewRecord ? LocalizationConsts.Race.NewRecord : LocalizationConsts.Race.Record;
                 recordValue = RecordDistance;
+                unit = DISTANCE_UNIT;
                 break;
             case LevelType.RivalChallenge:
                 RivalChallengeManager? challenge = GameMaster.instance?.rivalChallengeManager;
@@ -68,7 +73,7 @@ public sealed class GameOverMenu : Behaviour
                 return;
         }
 
-        SetText(RecordDistanceText, Line(texts.GetString(recordKey), recordValue));
+        SetText(RecordDistanceText, Line(texts.GetString(recordKey), recordValue) + unit);
         string jingle = !_isNewRecord ? AudioConsts.Sfx.Lose : specialSkin ? AudioConsts.Sfx.WinS : AudioConsts.Sfx.Win;
         AudioManager.instance?.PlayJingle(jingle);
         if (_isNewRecord && RecordDistanceText.IsAlive())

@@ -6,10 +6,10 @@ namespace Roadbend.Game.Road;
 /// <summary>
 /// Road chunks and lane dividers left behind, parked switched off under the road manager and laid again when the
 /// road asks for the same model: a chunk is a few dozen objects with merged scenery, so building and destroying
-/// one a second would keep the collector busy all race long. <see cref="Prewarm"/> builds a few of every model
-/// the zones can lay in the first frames, so after the first second the road reuses what it has. A parked object keeps
-/// everything it was built with (its merged batch, its lamps' light-up offsets); laying it again only moves it
-/// and switches it on.
+/// one a second would keep the collector busy all race long. <see cref="Prewarm"/> builds as many of every model
+/// as the road may need at once (<see cref="ChunkDemand"/>) in the first frames, so after the first second the
+/// road reuses what it has. A parked object keeps everything it was built with (its merged batch, its lamps'
+/// light-up offsets); laying it again only moves it and switches it on.
 /// </summary>
 public sealed class ChunkPool
 {
@@ -18,9 +18,11 @@ public sealed class ChunkPool
 
     private readonly Dictionary<Prefab, Stack<GameObject>> _idle = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<Prefab> _toWarm = new();
+    private readonly Dictionary<Prefab, int> _builtOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Prefab Model, GameObject Instance)> _warming = new();
     private readonly Transform _parent;
     private readonly Action<GameObject>? _onBuilt;
+    private bool _prewarmAsked;
 
     /// <param name="parent">The object the pooled instances live under.</param>
     /// <param name="onBuilt">Runs once on every newly built instance (the race switches off chunk colliders).</param>
@@ -32,6 +34,9 @@ public sealed class ChunkPool
 
     /// <summary>Instances built since the pool was made (laid or prewarmed).</summary>
     public int Built { get; private set; }
+
+    /// <summary>Instances <see cref="Take"/> had to build after <see cref="Prewarm"/> was asked (the road needed more than was warmed).</summary>
+    public int Missed { get; private set; }
 
     /// <summary>Whether models queued by <see cref="Prewarm"/> are still being built.</summary>
     public bool Warming => _toWarm.Count > 0 || _warming.Count > 0;
@@ -55,6 +60,11 @@ public sealed class ChunkPool
             }
         }
 
+        if (_prewarmAsked)
+        {
+            Missed++;
+        }
+
         return Build(model, position, rotation);
     }
 
@@ -76,14 +86,27 @@ public sealed class ChunkPool
         stack.Push(instance);
     }
 
-    /// <summary>Queues <paramref name="count"/> instances of each model; <see cref="Tick"/> builds them.</summary>
-    public void Prewarm(IEnumerable<Prefab> models, int count)
+    /// <summary>
+    /// Queues what is missing for the given number of instances of each model (those already built count), one
+    /// of every model first, then a second, and so on; <see cref="Tick"/> builds them.
+    /// </summary>
+    public void Prewarm(IReadOnlyList<(Prefab Model, int Count)> models)
     {
-        for (int i = 0; i < count; i++)
+        _prewarmAsked = true;
+        int rounds = 0;
+        foreach ((Prefab _, int count) in models)
         {
-            foreach (Prefab model in models)
+            rounds = Math.Max(rounds, count);
+        }
+
+        for (int i = 0; i < rounds; i++)
+        {
+            foreach ((Prefab model, int count) in models)
             {
-                _toWarm.Enqueue(model);
+                if (i < count - _builtOf.GetValueOrDefault(model))
+                {
+                    _toWarm.Enqueue(model);
+                }
             }
         }
     }
@@ -111,6 +134,7 @@ public sealed class ChunkPool
     {
         GameObject go = model.Instantiate(position, rotation, _parent);
         Built++;
+        _builtOf[model] = _builtOf.GetValueOrDefault(model) + 1;
         _onBuilt?.Invoke(go);
         return go;
     }

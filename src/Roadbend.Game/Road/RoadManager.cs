@@ -52,11 +52,8 @@ public sealed partial class RoadManager : Behaviour
     /// <summary>The zone being laid; null until the first chunk.</summary>
     public SpawnedZone? currentZone;
 
-    /// <summary>Instances of every chunk and divider model built in the first frames of a race.</summary>
-    public const int PREWARM_PER_MODEL = 2;
-
     /// <summary>Instances built per frame while prewarming (all of them within the first second).</summary>
-    public const int PREWARM_PER_FRAME = 3;
+    public const int PREWARM_PER_FRAME = 8;
 
     // This many TUNNEL_2 pieces in a row means the zone cannot open (the catalogue is checked for it at load).
     private const int MAX_REDRAWS = 1000;
@@ -229,14 +226,16 @@ public sealed partial class RoadManager : Behaviour
     {
         InitialSpawn();
         SetPlayerStartPosition();
-        if (ZoneList.instance.definitions is ZoneDefinitions catalogue)
+        if (ZoneList.instance.definitions is not ZoneDefinitions catalogue)
         {
-            pool.Prewarm(catalogue.Models(), PREWARM_PER_MODEL);
+            return;
         }
 
+        int onRoad = ChunksOnRoad(catalogue);
+        pool.Prewarm(ChunkDemand.Of(catalogue, onRoad));
         if (autoVeloxModel is not null)
         {
-            pool.Prewarm(new[] { autoVeloxModel }, PREWARM_PER_MODEL);
+            pool.Prewarm([(autoVeloxModel, ChunkDemand.SpeedCameras(catalogue, onRoad))]);
         }
     }
 
@@ -256,8 +255,24 @@ public sealed partial class RoadManager : Behaviour
     {
         if (_pool is not null)
         {
-            Log.Info($"road: {_pool.Built} chunk and divider objects built for {_laid} laid");
+            Log.Info($"road: {_pool.Built} chunk and divider objects built for {_laid} laid, {_pool.Missed} of them needed past the prewarm");
         }
+    }
+
+    /// <summary>The most chunks on the road at once: those up to the spawn distance ahead and the despawn distance behind.</summary>
+    private int ChunksOnRoad(ZoneDefinitions catalogue)
+    {
+        float shortest = float.MaxValue;
+        foreach (Zone z in catalogue.zones)
+        {
+            foreach (Zone.RoadChunk c in z.roadChunks)
+            {
+                shortest = Math.Min(shortest, c.length);
+            }
+        }
+
+        shortest = shortest == float.MaxValue ? 50f : Math.Max(1f, shortest);
+        return (int)MathF.Ceiling((roadSpawnThreshold + roadDespawnThreshold) / shortest) + 2;
     }
 
     private void Release(GameObject road, Prefab? model)

@@ -73,6 +73,7 @@ public sealed partial class AIcar : AiCarBase, ITrafficCrash, IPoolable
     private float _crashDespawnTimer = CRASH_SECONDS;
     private float _blinkTimer;
     private bool _begun;
+    private Collider? _trigger;
 
     public State state => _state;
 
@@ -168,6 +169,11 @@ public sealed partial class AIcar : AiCarBase, ITrafficCrash, IPoolable
         }
 
         CheckDespawn();
+        if (isActiveAndEnabled && HasLostTrigger())
+        {
+            VehicleSpawner.instance?.DropVehicle(this, reusable: _trigger.IsAlive());
+        }
+
         if (!isActiveAndEnabled)
         {
             // Removed: the car is back in its pool.
@@ -234,6 +240,7 @@ public sealed partial class AIcar : AiCarBase, ITrafficCrash, IPoolable
             InitializeType();
         }
 
+        _trigger = GetComponent<Collider>();
         _renderers.Clear();
         gameObject.GetComponentsInChildren(_renderers, includeInactive: true);
         _shadows.Clear();
@@ -283,6 +290,15 @@ public sealed partial class AIcar : AiCarBase, ITrafficCrash, IPoolable
 
         _forwardSpeed = ahead._forwardSpeed;
     }
+
+    /// <summary>
+    /// A traffic car whose trigger was destroyed or switched off by someone else (a crash switches it off itself)
+    /// can no longer be hit or rammed. Rival and mafia cars switch their colliders as their chase goes, so they are
+    /// left alone.
+    /// </summary>
+    private bool HasLostTrigger() =>
+        _trigger is not null && _state != State.Crashed && (!_trigger.IsAlive() || !_trigger.enabled) &&
+        GetComponent<IRivalCar>() is null && GetComponent<IMafiaCar>() is null;
 
     private bool HasReachedTargetLane()
     {

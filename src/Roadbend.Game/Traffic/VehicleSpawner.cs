@@ -154,6 +154,20 @@ public sealed partial class VehicleSpawner : Behaviour
         }
     }
 
+    /// <summary>
+    /// Takes a broken car off the road at once: out of the list, and back to the pool only when
+    /// <paramref name="reusable"/> (a car missing a part it was built with is destroyed instead).
+    /// </summary>
+    internal void DropVehicle(AiCarBase vehicle, bool reusable)
+    {
+        GameObject car = vehicle.gameObject;
+        spawnedVehicles.Remove(car);
+        if (!reusable || !_pool.Release(car))
+        {
+            Destroy(car);
+        }
+    }
+
     /// <summary>Places a police car 10 behind the player's car, neither scaled nor parented.</summary>
     public void SpawnPoliceVehicle(Prefab? policeCar)
     {

@@ -46,7 +46,8 @@ public static class SteeringResponse
     }
 
     /// <summary>The steering after one frame with the stick let go.</summary>
-    public static float Recentre(float output, float frameSteps) => output + (Clamp01(frameSteps * RECENTRE_RATE) * (0f - output));
+    public static float Recentre(float output, float frameSteps) =>
+        output + (Clamp01(frameSteps * RECENTRE_RATE) * (0f - output));
 
     private static float Sign(float x) => x >= 0f ? 1f : -1f;
 

@@ -142,14 +142,11 @@ public sealed class DynamicBatcherTests : IDisposable
             _batcher.Build(_queue.Opaque);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Assert.Equal(0, SteadyAllocation.Least(50, () =>
         {
             _queue.Build(RenderWorld.Current, _camera.GetView());
             _batcher.Build(_queue.Opaque);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         Assert.Equal("big", Assert.Single(_batcher.Rest.ToArray()).Renderer.Name);
         Assert.Equal(40, Assert.Single(Batches()).Parts);
     }

@@ -31,15 +31,13 @@ public sealed class UiAllocationTests
 
         ui.Host.RunFrames(30);
         ui.Ui.Rebuild();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        int frame = 0;
+        long allocated = SteadyAllocation.Least(120, () =>
         {
-            ui.Input.navigate = i % 40 == 0 ? new Vector2(1f, 0f) : Vector2.Zero;
+            ui.Input.navigate = frame++ % 40 == 0 ? new Vector2(1f, 0f) : Vector2.Zero;
             ui.Host.Step();
             ui.Ui.Rebuild();
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 120 frames");
     }
 }

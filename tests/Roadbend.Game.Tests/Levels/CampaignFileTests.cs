@@ -91,11 +91,12 @@ public sealed class CampaignFileTests : IDisposable
     }
 
     [Fact]
-    public void The_first_main_level_is_a_short_race_without_a_rival_or_a_boss()
+    public void The_first_main_level_is_a_plain_race_long_enough_that_a_car_left_alone_does_not_finish_it()
     {
         Level first = CampaignCatalog.Main.worlds[0].levels[0];
 
-        Assert.True(first.unlockDistance <= 1000);
+        // docs/tuning.md: shorter, a car nobody steers wins it half the time; much longer, it drags for a first race.
+        Assert.InRange(first.unlockDistance, 2000, 2500);
         Assert.Equal(0, first.rivalNumber);
         Assert.False(first.mafiaSpawnBoss);
     }

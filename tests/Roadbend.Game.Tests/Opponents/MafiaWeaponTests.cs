@@ -126,6 +126,19 @@ public sealed class MafiaWeaponTests : IDisposable
     }
 
     [Fact]
+    public void A_bottle_that_comes_down_on_the_car_burns_it_before_it_reaches_the_road()
+    {
+        _s.Run(1f);
+        float before = _s.Car.health;
+        Vector3 car = _s.CarRoot.transform.Position;
+        Molotov bottle = MolotovPrefab.Prefab.Instantiate(car + new Vector3(0f, 1.2f, _s.Car.rb!.velocity.Z * 0.05f), Quaternion.Identity).GetComponent<Molotov>()!;
+        _s.Run(0.1f);
+
+        Assert.False(bottle.hasBurst);
+        Assert.InRange(before - _s.Car.health - Molotov.DAMAGE, 0f, 0.2f);
+    }
+
+    [Fact]
     public void A_car_in_the_next_lane_passes_a_fire_untouched()
     {
         GameObject bottle = MolotovPrefab.Prefab.Instantiate(new Vector3(-2.65f, 3f, _s.CarRoot.transform.Position.Z + 30f), Quaternion.Identity);

@@ -129,6 +129,22 @@ public sealed class RaceHudTests : IDisposable
         Assert.Single(sounds, s => s == AudioConsts.Sfx.TabChange);
     }
 
+    [Fact]
+    public void A_dialogue_line_takes_the_bottom_row_s_place_and_gives_it_back_when_it_fades()
+    {
+        Load(1);
+        CanvasGroup row = GameObject.Find(RaceHud.PC)!.transform.Find(ControlLayouts.BOTTOM_ROW)!.gameObject.GetComponent<CanvasGroup>()!;
+        _host.RunFrames(2);
+        Assert.Equal(1f, row.alpha);
+
+        Scroller.instance!.DisplayDialogue("Keep up if you can.", null);
+        _host.RunSeconds(1f);
+        Assert.Equal(0f, row.alpha);
+
+        _host.RunSeconds(5f);
+        Assert.Equal(1f, row.alpha);
+    }
+
     /// <summary>A zen race (no traffic to crash into while the car drifts) on the road a seed lays.</summary>
     private void Load(int seed)
     {

@@ -13,9 +13,9 @@ public sealed class ResultScreenTests : IDisposable
     public void Dispose() => _race.Dispose();
 
     [Theory]
-    [InlineData(0, 500, "Distance: 500", "New record: 500", true, 500)]
-    [InlineData(500, 500, "Distance: 500", "Record: 500", false, 500)]
-    [InlineData(800, 500, "Distance: 500", "Record: 800", false, 800)]
+    [InlineData(0, 500, "Distance: 500 m", "New record: 500 m", true, 500)]
+    [InlineData(500, 500, "Distance: 500 m", "Record: 500 m", false, 500)]
+    [InlineData(800, 500, "Distance: 500 m", "Record: 800 m", false, 800)]
     public void An_endless_result_shows_the_distance_and_keeps_only_a_strictly_longer_record(
         int record, int driven, string distanceLine, string recordLine, bool isNew, int stored)
     {

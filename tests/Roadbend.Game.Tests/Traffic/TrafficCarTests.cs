@@ -4,6 +4,7 @@ using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
 using Roadbend.Engine.Rendering;
 using Roadbend.Game.Audio;
+using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Core;
 using Roadbend.Game.Road;
 using Roadbend.Game.Traffic;
@@ -217,7 +218,8 @@ public sealed class TrafficCarTests
         Assert.Equal(AIcar.State.GoingForward, again.state);
         Assert.Equal(1, again.currentLane);
         Assert.True(again.GetComponent<Collider>()!.enabled);
-        Assert.All(again.renderers, r => Assert.True(r.enabled));
+        MeshRenderer? glow = again.GetComponent<TrafficCarLook>()!.glow;
+        Assert.All(again.renderers, r => Assert.Equal(!ReferenceEquals(r, glow), r.enabled));
         Assert.True(again.transform.Forward.Z > 0.99f, "faces along the road again");
         Assert.Equal(s.Spawner.driving.SpeedOf(again.type), again.forwardSpeed);
         Assert.Equal(AIcar.CRASH_SECONDS, again.crashDespawnTimer);

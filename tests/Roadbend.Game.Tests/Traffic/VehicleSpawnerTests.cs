@@ -191,10 +191,11 @@ public sealed class VehicleSpawnerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_car_whose_trigger_is_switched_off_or_destroyed_still_crashes_and_leaves_without_errors(bool destroyed)
+    public void A_car_whose_trigger_is_switched_off_or_destroyed_leaves_the_road_at_once_without_errors(bool destroyed)
     {
         using var s = new TrafficScene();
         AIcar car = s.Spawn(1);
+        AIcar other = s.Spawn(2);
         Collider trigger = car.GetComponent<Collider>()!;
         if (destroyed)
         {
@@ -205,12 +206,25 @@ public sealed class VehicleSpawnerTests
             trigger.enabled = false;
         }
 
-        s.Host.Step();
-        car.CrashCar(20f);
-        s.Host.RunSeconds(AIcar.CRASH_SECONDS + 0.2f);
+        s.Host.RunFrames(3);
 
-        Assert.DoesNotContain(car.gameObject, s.Spawner.spawnedVehicles);
+        Assert.Equal(new[] { other.gameObject }, s.Spawner.spawnedVehicles);
+        Assert.Equal(!destroyed, car.gameObject.IsAlive());
         Assert.Empty(s.Errors);
+        Assert.Empty(s.Warnings);
+    }
+
+    [Fact]
+    public void A_rammed_car_whose_crash_switched_its_trigger_off_stays_on_the_list_while_it_slides()
+    {
+        using var s = new TrafficScene();
+        AIcar car = s.Spawn(1);
+
+        car.CrashCar(20f);
+        s.Host.RunFrames(10);
+
+        Assert.Contains(car.gameObject, s.Spawner.spawnedVehicles);
+        Assert.Equal(AIcar.State.Crashed, car.state);
     }
 
     [Fact]

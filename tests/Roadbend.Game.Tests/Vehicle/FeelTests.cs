@@ -74,4 +74,37 @@ public sealed class FeelTests
         Assert.Equal(0, camera.damage);
         Assert.True(scene.Car.currentSpeed > 35f, "a drift keeps the car's pace");
     }
+
+    // In the race the bend's push is the road world's; a steering player corrects toward the lane as a person does.
+    [Theory]
+    [InlineData(8f, false, false, true)]
+    [InlineData(20f, false, false, true)]
+    [InlineData(8f, true, false, false)]
+    [InlineData(3f, true, false, false)]
+    [InlineData(20f, true, true, false)]
+    public void A_bend_puts_a_car_left_alone_into_the_barrier_but_not_one_that_steers(float strength, bool steers, bool autoDrift, bool hits)
+    {
+        using var scene = new CarScene(start: new Vector3(CarScene.LANE_1, 0f, 0f));
+        scene.Car.AutoDrift = autoDrift;
+        scene.Seconds(8f);
+        BendStub bend = new GameObject("bend").AddComponent<BendStub>();
+        bend.pushStrength = Content.Prefabs.RoadWorldPrefab.BEND_PUSH;
+        bend.bend = strength;
+        VehicleLinks.road = bend;
+        var camera = new CameraStub();
+        VehicleLinks.camera = camera;
+
+        for (int i = 0; i < 360; i++)
+        {
+            if (steers)
+            {
+                float s = Math.Clamp(((CarScene.LANE_1 - scene.Position.X) * 0.8f) - (scene.Body.velocity.X * 0.4f), -1f, 1f);
+                scene.Player.Steer(MathF.Abs(s) < 0.15f ? 0f : s);
+            }
+
+            scene.Frames(1);
+        }
+
+        Assert.Equal(hits, camera.damage > 0);
+    }
 }

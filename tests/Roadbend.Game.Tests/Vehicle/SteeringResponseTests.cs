@@ -32,7 +32,8 @@ public sealed class SteeringResponseTests
             high = MathF.Max(high, o);
         }
 
-        Assert.Equal((1f - tremble, 1f + tremble), (low, high), (a, b) => MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.01f);
+        Assert.Equal(1f - tremble, low, 0.01f);
+        Assert.Equal(1f + tremble, high, 0.01f);
     }
 
     [Theory]

@@ -15,7 +15,7 @@ namespace Roadbend.Game.Content.DevScenes;
 /// "mafia-chase": a race down the city road at night with the clock stopped (--time-of-day sets another hour),
 /// and the mafia bosses in turn sent beside the player a second in and again whenever the last one has gone, so
 /// the gunman's laser and shots, the boss's bottles and their fires can be watched, photographed and timed. No
-/// escape wins the race. With --autopilot the bot drives.
+/// escape wins the race, and neither rivals nor the police come. With --autopilot the bot drives.
 /// </summary>
 public static class MafiaChaseScene
 {
@@ -36,9 +36,12 @@ public static class MafiaChaseScene
             // Named as the mafia's mode (a key the string tables have), so the level's name reads without a warning.
             name = LocalizationConsts.Modes.MafiaCampaignName,
             type = LevelType.ReachDistance,
-            unlockDistance = 100_000,
+            // Far enough that no run, the benchmark's included, reaches the goal.
+            unlockDistance = 10_000_000,
             timeOfDay = NIGHT,
             disableRivals = true,
+            // No speed cameras: the police would block the road the chase is to be watched on.
+            disablePolice = true,
             zones = new[] { new SpawnableZone(ZONE) },
         });
         GameScene.Build();

@@ -34,6 +34,7 @@ public static class TrafficModels
         int triangles = 0;
         foreach (TrafficBody body in Enum.GetValues<TrafficBody>())
         {
+            triangles += TrafficGlow.For(body).TriangleCount;
             foreach (TrafficLook look in Enum.GetValues<TrafficLook>())
             {
                 for (int paint = 0; paint < PaintCount(body, look); paint++)
@@ -71,7 +72,8 @@ public static class TrafficModels
         return new TrafficModel(mb.Build(name), CarModels.Wheel(shape.WheelRadius), shape.WheelRadius, CarModels.WheelPositions(shape));
     }
 
-    private static CarStyle StyleOf(TrafficBody body) => body switch
+    /// <summary>The kit's car style a traffic body is built on (the lorry has a builder of its own).</summary>
+    internal static CarStyle StyleOf(TrafficBody body) => body switch
     {
         TrafficBody.Hatchback => CarStyle.Hatchback,
         TrafficBody.Sedan => CarStyle.Sedan,

@@ -21,6 +21,7 @@ public static class CastCatalog
 
     private static readonly object _gate = new();
     private static Cast? _shipped;
+    private static Task? _painting;
 
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "cast", FILE_NAME);
 
@@ -36,14 +37,23 @@ public static class CastCatalog
         }
     }
 
-    /// <summary>Reads the shipped cast and paints all its portraits on worker threads.</summary>
-    public static Task PaintShippedInBackground() => Task.Run(async () =>
+    /// <summary>
+    /// Reads the shipped cast and paints all its portraits on worker threads, once per process: later calls get
+    /// the same task.
+    /// </summary>
+    public static Task PaintShippedInBackground()
     {
-        long start = Stopwatch.GetTimestamp();
-        Cast cast = Shipped;
-        await cast.PaintInBackground().ConfigureAwait(false);
-        Log.Info($"portraits painted: {cast.All.Count} characters in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
-    });
+        lock (_gate)
+        {
+            return _painting ??= Task.Run(async () =>
+            {
+                long start = Stopwatch.GetTimestamp();
+                Cast cast = Shipped;
+                await cast.PaintInBackground().ConfigureAwait(false);
+                Log.Info($"portraits painted: {cast.All.Count} characters in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
+            });
+        }
+    }
 
     public static Cast Load(string path)
     {

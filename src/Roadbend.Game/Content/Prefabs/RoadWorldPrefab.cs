@@ -16,6 +16,13 @@ namespace Roadbend.Game.Content.Prefabs;
 /// </summary>
 public static class RoadWorldPrefab
 {
+    /// <summary>
+    /// The bend's push toward the outside: a car left alone meets the outer barrier 1.5–3 s into a bend of strength
+    /// 8–20, a player steering against it holds the lane through bends up to about 10, and a drift (or the
+    /// auto-drift) carries the car through the strongest (docs/tuning.md).
+    /// </summary>
+    public const float BEND_PUSH = 0.0003f;
+
     public const string ROAD_MANAGER = "RoadManager";
     public const string ZONE_LIST = "ZoneList";
     public const string CURVATURE = "CurvatureManager";
@@ -52,6 +59,7 @@ public static class RoadWorldPrefab
         curvature.vehicle = player?.GetComponent<VehicleBehavior>();
         curvature.targetObject = player;
         curvature.mainCamera = camera;
+        curvature.steerOffset = BEND_PUSH;
         curvature.Left = BendSignSprites.Left;
         curvature.HardLeft = BendSignSprites.HardLeft;
         curvature.Right = BendSignSprites.Right;

@@ -87,7 +87,7 @@ public static class GameScene
         RivalSetup.Configure(spawner);
         cycle.DayStarted += _ => spawner.IncreaseDifficulty();
         CoinScript wallet = services.AddComponent<CoinScript>();
-        services.AddComponent<AdsManager>();
+        AdsSetup.Ensure();
         DropSetup.Configure(controller.AddComponent<CoinSpawner>(), master);
         if (DailyRoad.IsDaily(LevelManager.instance.level))
         {

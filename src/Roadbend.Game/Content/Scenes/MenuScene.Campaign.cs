@@ -1,11 +1,15 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
+using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Content.Prefabs.Hud;
+using Roadbend.Game.Content.Prefabs.Mafia;
 using Roadbend.Game.Input;
 using Roadbend.Game.Levels;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
+using Roadbend.Game.Opponents;
+using Roadbend.Game.Traffic;
 
 namespace Roadbend.Game.Content.Scenes;
 
@@ -51,8 +55,54 @@ public static partial class MenuScene
         MenuStyle.Place(next, new Vector2(1f, 0f), new Vector2(-60f, 50f), new Vector2(60f, 60f));
         MenuStyle.Key(next, InputButtonProxy.InputAction.MenuRight);
         BackButton(stage.transform, static () => Go(MODES));
+        Opponent(stage.transform, zones);
+        DisplayItemView? view = c.World.DisplayItems[index]?.GetComponent<DisplayItemView>();
+        if (view is not null)
+        {
+            zones.dayTime = t => view.timeOfDay = t;
+        }
+
+        if (index == MAIN_CAMPAIGN)
+        {
+            CampaignMap.Built map = c.World.MainMap;
+            zones.map = map.Map;
+            zones.Waypoints = map.Waypoints;
+            zones.LevelSelector = map.Selector;
+            zones.LockedMat = map.Locked;
+            zones.ActiveMat = map.Active;
+            zones.CurrentMat = map.Current;
+        }
 
         MenuFocusRow focus = page.gameObject.AddComponent<MenuFocusRow>();
         focus.items = new Selectable?[] { start };
+    }
+
+    /// <summary>The card of who waits at the end of the level, beside the world's card.</summary>
+    private static void Opponent(Transform stage, ZoneDisplay zones)
+    {
+        Image card = MenuStyle.Card(stage, "Opponent", new Vector2(0f, 0.5f), new Vector2(576f, 75f), new Vector2(200f, 250f));
+        card.rectTransform.pivot = new Vector2(0f, 0.5f);
+        Image frame = UiFactory.CreateImage(card.transform, "Frame", MenuStyle.AccentDeep, new Vector2(168f, 168f), UiSprites.Circle());
+        frame.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(168f, 168f));
+        Image portrait = UiFactory.CreateImage(card.transform, "Portrait", Color.White, new Vector2(160f, 160f));
+        portrait.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(160f, 160f));
+        portrait.preserveAspect = true;
+        Text name = MenuStyle.Label(card.transform, "Name", string.Empty, 26, TextAnchor.MiddleCenter, MenuStyle.TextColor, bold: true);
+        name.rectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(-16f, 40f));
+        zones.CharacterSprite = portrait;
+        zones.CharacterName = name;
+        zones.opponentOf = OpponentOf;
+        zones.opponentCard = card.gameObject;
+    }
+
+    private static LevelOpponent? OpponentOf(Level level)
+    {
+        if (level.mafiaSpawnBoss)
+        {
+            List<MafiaEntries.MafiaEntry> bosses = MafiaSetup.Shipped.entries;
+            return (uint)level.mafiaBossId < (uint)bosses.Count ? new LevelOpponent(bosses[level.mafiaBossId].picture, bosses[level.mafiaBossId].name) : null;
+        }
+
+        return level.rivalNumber > 0 && RivalsTable.Shipped.Get(level.rivalNumber) is { } rival ? new LevelOpponent(rival.picture, rival.name) : null;
     }
 }

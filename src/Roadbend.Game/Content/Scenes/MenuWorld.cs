@@ -5,6 +5,7 @@ using Roadbend.Engine.Rendering;
 using Roadbend.Game.Cameras;
 using Roadbend.Game.Content.Models;
 using Roadbend.Game.Content.Prefabs;
+using Roadbend.Game.Levels;
 using Roadbend.Game.Menu;
 using Roadbend.Game.Road;
 
@@ -34,6 +35,9 @@ public static partial class MenuWorld
     public const float CAMPAIGN_STRIP_X = -1000f;
     public const float MAFIA_STREET_X = 1000f;
 
+    /// <summary>Where the campaign map shows the world under the cursor.</summary>
+    public static readonly Vector3 MapFocus = new(CAMPAIGN_STRIP_X, 0f, 200f);
+
     /// <summary>What the menu's pages need from the world.</summary>
     public sealed class Built
     {
@@ -48,6 +52,9 @@ public static partial class MenuWorld
         public required ModePictureStudio Studio { get; init; }
 
         public required CarDisplay Garage { get; init; }
+
+        /// <summary>The main campaign's map, waypoints and selector.</summary>
+        public required CampaignMap.Built MainMap { get; init; }
 
         /// <summary>The unboxing's crate on the garage's disc.</summary>
         public required GameObject UnboxContainer { get; init; }
@@ -84,7 +91,7 @@ public static partial class MenuWorld
         Street("CITY", new Vector3(0f, 0f, -30f), 6);
         Disc();
         CarDisplay garage = GarageBay(out GameObject unboxContainer);
-        CampaignStrip();
+        CampaignMap.Built map = CampaignMap.Build(CampaignCatalog.Main, MapFocus);
         MafiaStreet();
 
         GameObject?[] items =
@@ -92,7 +99,7 @@ public static partial class MenuWorld
             Item("Plaza", new Vector3(-4.6f, 2.3f, 6.5f), DiscPosition + new Vector3(-2.6f, 1.1f, 0f), 23.4f),
             Item("SettingsView", new Vector3(-2.2f, 1.1f, 24.5f), DiscPosition + new Vector3(-1.8f, 0.6f, 0f), 21f),
             Item("GarageCorner", GaragePosition + new Vector3(1.8f, 2.1f, -8f), GaragePosition + new Vector3(-3.2f, 1.1f, 3.5f), 22f),
-            Item("MainCampaignMap", new Vector3(CAMPAIGN_STRIP_X + 34f, 44f, 80f), new Vector3(CAMPAIGN_STRIP_X - 8f, 0f, 220f), 13f),
+            Item("MainCampaignMap", MapFocus + new Vector3(-40f, 165f, -78f), MapFocus + new Vector3(-40f, 0f, 8f), 13f),
             Item("ModesView", new Vector3(0.8f, 2.4f, 2f), new Vector3(0f, 1.2f, 60f), 25f),
             Item("MafiaStreet", new Vector3(MAFIA_STREET_X - 3.5f, 1.5f, 6f), new Vector3(MAFIA_STREET_X + 1f, 1.2f, 60f), 45f),
         };
@@ -111,6 +118,7 @@ public static partial class MenuWorld
             Studio = studio,
             Garage = garage,
             UnboxContainer = unboxContainer,
+            MainMap = map,
             Pictures = pictures,
             Volume = volume,
             Resolution = resolution,
@@ -203,16 +211,6 @@ public static partial class MenuWorld
         container = UnboxStage.Build(lift.transform, display);
         Street("CITY", GaragePosition + new Vector3(0f, 0f, -212f), 4);
         return display;
-    }
-
-    /// <summary>The main campaign from the air: its roads one after another, city to airport.</summary>
-    private static void CampaignStrip()
-    {
-        string[] route = { "CITY_1", "CITY_BRIDGE", "CITY_3", "COUNTRY_1", "COUNTRY_WINDFARM", "COUNTRY_3", "COAST_1", "COAST_LIGHTHOUSE", "COAST_3", "DESERT_GAS", "AIRPORT_GATE", "AIRPORT_1" };
-        for (int i = 0; i < route.Length; i++)
-        {
-            RoadChunkPrefabs.Find(route[i])?.Instantiate(new Vector3(CAMPAIGN_STRIP_X, 0f, -20f + (i * RoadLayout.CHUNK_LENGTH)), Quaternion.Identity);
-        }
     }
 
     /// <summary>A city street at night with the mob's black cars parked along it.</summary>

@@ -21,6 +21,9 @@ public static class ControlLayouts
     public const float ACTION_BUTTON = 190f;
     public const string HINTS_STATE = "Hints";
 
+    /// <summary>The keyboard layout's strip along the bottom: the key hints, and the cassette player put there too.</summary>
+    public const string BOTTOM_ROW = "BottomRow";
+
     /// <summary>Seconds of race before the keyboard hints fade back.</summary>
     public const float HINTS_SECONDS = 12f;
 
@@ -51,7 +54,9 @@ public static class ControlLayouts
     {
         Canvas layer = HudStyle.Layer(RaceHud.PC, 1);
         hud.pcCanvas = layer.gameObject;
-        RectTransform list = HudStyle.Box(layer.transform, "KeyHints", new Vector2(0f, 0f), new Vector2(36f, 36f), new Vector2(520f, 230f));
+        RectTransform row = UiFactory.CreatePanel(layer.transform, BOTTOM_ROW);
+        hud.bottomRow = row.gameObject.AddComponent<CanvasGroup>();
+        RectTransform list = HudStyle.Box(row.transform, "KeyHints", new Vector2(0f, 0f), new Vector2(36f, 36f), new Vector2(520f, 230f));
         CanvasGroup group = list.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
 

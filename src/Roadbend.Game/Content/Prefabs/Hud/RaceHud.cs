@@ -28,6 +28,9 @@ public sealed class RaceHud
     public GameObject common = null!;
     public GameObject mobileCanvas = null!;
     public GameObject pcCanvas = null!;
+
+    /// <summary>The key hints and the cassette player, which step aside while a dialogue line shows.</summary>
+    public CanvasGroup bottomRow = null!;
     public GameObject gamePanel = null!;
     public GameObject pausePanel = null!;
     public GameObject gameOverPanel = null!;
@@ -71,10 +74,13 @@ public sealed class RaceHud
         hud.opponentPointers = OpponentPointersHud.Build(hud.common.transform);
         ControlLayouts.BuildTouch(hud);
         ControlLayouts.BuildKeyboard(hud);
-        hud.cassettePlayer = CassettePlayerHud.Build(hud.pcCanvas.transform);
+        hud.cassettePlayer = CassettePlayerHud.Build(hud.bottomRow.transform);
         Canvas announcements = HudStyle.Layer(ANNOUNCEMENTS, 5);
         announcements.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
         hud.scroller = ScrollerHud.Build(announcements.transform);
+        BottomRowYield room = announcements.gameObject.AddComponent<BottomRowYield>();
+        room.row = hud.bottomRow;
+        room.dialogue = hud.scroller.animDialogue?.GetComponent<CanvasGroup>();
         hud.flashLayer = HudStyle.Layer(AutoVelox.CANVAS_OBJECT, 8);
         hud.flashLayer.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
         ResultPanels.Build(hud, controller);

@@ -12,13 +12,16 @@ namespace Roadbend.Game.Content.Prefabs.Hud;
 /// "GamePanel": a dimmed layer over the race with the pause, game-over and win cards (all hidden until the race
 /// opens one). Each card pops up when shown, in real time so it also animates while the game is paused or in slow
 /// motion; its buttons take the keyboard and pad focus. The game-over and win cards carry the "&gt;&gt;REWARD"
-/// coin-bonus button.
+/// coin-bonus button; while it is hidden the card closes its row (<see cref="RewardGapCloser"/>).
 /// </summary>
 public static class ResultPanels
 {
     public const string APPEAR_STATE = "Appear";
     public const float CARD_WIDTH = 880f;
     public static readonly Vector2 ButtonSize = new(340f, 84f);
+
+    /// <summary>Height of the reward button's row, taken out of a card whose button is hidden.</summary>
+    public const float REWARD_ROW = 110f;
 
     private static readonly Color RewardColor = new(1f, 0.78f, 0.2f);
 
@@ -41,18 +44,20 @@ public static class ResultPanels
         results.DistanceText = Line(over.transform, "DistanceText", 115f, 40, HudStyle.TextColor);
         results.RecordDistanceText = Line(over.transform, "RecordDistanceText", 62f, 34, HudStyle.DimTextColor);
         CoinsLine(over.transform, controller, 8f);
-        Reward(over.transform, -90f);
+        Button overReward = Reward(over.transform, -90f);
         hud.restartButton = Button(over.transform, "Retry", LocalizationConsts.Result.Retry, new Vector2(190f, -210f), static () => GameMaster.instance?.Restart());
         Button(over.transform, "MainMenu", LocalizationConsts.Result.MainMenu, new Vector2(-190f, -210f), static () => GameMaster.instance?.MainMenu());
+        CloseGap(over, overReward);
         hud.gameOverPanel = over.gameObject;
         hud.results = results;
 
         Image win = Card(root, "WinPanel", LocalizationConsts.Race.Won, HudStyle.AccentColor, 560f);
         hud.nextLevelUnlockedText = Line(win.transform, "NextLevelUnlocked", 90f, 40, HudStyle.TextColor);
         CoinsLine(win.transform, controller, 30f);
-        Reward(win.transform, -70f);
+        Button winReward = Reward(win.transform, -70f);
         hud.continueButton = Button(win.transform, "Continue", LocalizationConsts.Result.Continue, new Vector2(190f, -190f), static () => GameMaster.instance?.Restart());
         Button(win.transform, "MainMenu", LocalizationConsts.Result.MainMenu, new Vector2(-190f, -190f), static () => GameMaster.instance?.MainMenu());
+        CloseGap(win, winReward);
         hud.winPanel = win.gameObject;
         layer.gameObject.SetActive(false);
     }
@@ -99,7 +104,15 @@ public static class ResultPanels
         value.prefix = HudStyle.Localize(LocalizationConsts.Result.CoinsEarned) + ": ";
     }
 
-    private static void Reward(Transform card, float y)
+    private static void CloseGap(Image card, Button reward)
+    {
+        RewardGapCloser closer = card.gameObject.AddComponent<RewardGapCloser>();
+        closer.gap = REWARD_ROW;
+        closer.reward = reward.gameObject;
+        closer.Capture();
+    }
+
+    private static Button Reward(Transform card, float y)
     {
         Button reward = Button(card, GameMaster.REWARD_BUTTON_NAME, LocalizationConsts.Result.DoubleCoins, new Vector2(0f, y),
             static () => GameMaster.instance?.TryGetReward());
@@ -111,6 +124,7 @@ public static class ResultPanels
         Text label = reward.GetComponentInChildren<Text>(includeInactive: true)!;
         label.color = new Color(0.12f, 0.08f, 0.02f);
         label.bold = true;
+        return reward;
     }
 
     private static Button Button(Transform card, string name, string labelKey, Vector2 offset, Action onClick)

@@ -73,18 +73,21 @@ public static class MafiaEffects
             e.blendMode = BlendMode.Additive;
         });
 
-    /// <summary>The burning rag's trail while a bottle flies.</summary>
+    /// <summary>
+    /// The burning rag's trail while a bottle flies: big and long-lived enough to draw the arc in fire against the
+    /// night sky from the chase camera, a dozen units behind the thrower.
+    /// </summary>
     public static ParticleEmitter RagTrail(Transform bottle) =>
         Emitter(bottle, "RagTrail", new Vector3(0f, 0f, 0.3f), e =>
         {
-            e.maxParticles = 40;
-            e.emissionRate = 60f;
-            e.lifetimeMin = 0.2f;
-            e.lifetimeMax = 0.35f;
+            e.maxParticles = 64;
+            e.emissionRate = 90f;
+            e.lifetimeMin = 0.3f;
+            e.lifetimeMax = 0.55f;
             e.speedMin = 0.2f;
             e.speedMax = 0.8f;
-            e.startSize = 0.5f;
-            e.endSize = 0.1f;
+            e.startSize = 0.9f;
+            e.endSize = 0.15f;
             e.colorOverLifetime = FireColours;
             e.spreadAngle = 60f;
             e.blendMode = BlendMode.Additive;

@@ -1,4 +1,5 @@
 using Roadbend.Game.Content.Models;
+using Roadbend.Game.Content.Portraits;
 using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Traffic;
@@ -7,12 +8,15 @@ namespace Roadbend.Game.Content.Prefabs.Opponents;
 
 /// <summary>
 /// The race's rivals: the rival car for the level's duel and for the spawner's random rival (only when the table
-/// has a rival who may come at random), with every rival's model built before the race starts.
+/// has a rival who may come at random), with every rival's model built before the race starts and the portraits
+/// painted on worker threads meanwhile (a rival's picture painted when the duel begins would cost megabytes and
+/// a hitch mid-race).
 /// </summary>
 public static class RivalSetup
 {
     public static void Configure(GameMaster master)
     {
+        _ = CastCatalog.PaintShippedInBackground();
         Preload(RivalsTable.Shipped);
         master.LevelRival = RivalCarPrefab.Prefab;
     }

@@ -21,6 +21,9 @@ public sealed class TrafficCarLook : Behaviour, ITrafficCarLook
     public float wheelRadius = 0.34f;
     public AudioSource? engine;
 
+    /// <summary>The halos round the lamps, off until <see cref="TrafficLights"/> lights them.</summary>
+    public MeshRenderer? glow;
+
     private AIcar? _car;
     private float _wheelAngle;
 

@@ -15,7 +15,8 @@ namespace Roadbend.Game.Content.Prefabs.Traffic;
 /// <summary>
 /// The traffic car templates the traffic table names: a kinematic body tagged "AIcar" with a trigger a little
 /// inside its model (so cars in neighbouring lanes pass each other), the body and its four spinning wheels, a
-/// blob shadow, an explosion for the road edge, an engine and a voice, and the driver (<see cref="AIcar"/>, its
+/// glow for its lamps after dark (<see cref="TrafficLights"/> lights the nearest), a blob shadow, an explosion for
+/// the road edge, an engine and a voice, and the driver (<see cref="AIcar"/>, its
 /// horn and its look).
 /// </summary>
 public static class TrafficCarPrefabs
@@ -95,6 +96,8 @@ public static class TrafficCarPrefabs
             wheels[i] = ModelPrefabs.AddMesh(root, CarModel.WheelNames[i], model.Wheel, model.WheelPositions[i], Quaternion.Identity).transform;
         }
 
+        MeshRenderer glow = MeshRenderer.AddTo(Child(root, "Glow"), TrafficGlow.For(body), ModelMaterials.Glow);
+        glow.enabled = false;
         BlobShadow.Create(root.transform, size.X * 0.5f, size.Z * 0.5f);
         ParticleEmitter explosion = CarEffects.Explosion(root.transform);
 
@@ -119,6 +122,7 @@ public static class TrafficCarPrefabs
         look.wheels = wheels;
         look.wheelRadius = model.WheelRadius;
         look.engine = engine;
+        look.glow = glow;
     }
 
     private static GameObject Child(GameObject root, string name)

@@ -15,10 +15,12 @@ public static class TrafficSetup
     /// <summary>The shipped table (no traffic, logged, when it is missing or unusable).</summary>
     public static TrafficTable Shipped => LazyInitializer.EnsureInitialized(ref _shipped, static () => TrafficTableReader.Load(ShippedPath, TrafficCarPrefabs.Find));
 
-    /// <summary>Gives <paramref name="spawner"/> the shipped traffic and the race it runs in.</summary>
+    /// <summary>Gives <paramref name="spawner"/> the shipped traffic, the race it runs in and the cars' lights after dark.</summary>
     public static void Configure(VehicleSpawner spawner, IRaceState race)
     {
         Shipped.ApplyTo(spawner);
         spawner.race = race;
+        TrafficLights lights = spawner.gameObject.GetComponent<TrafficLights>() ?? spawner.gameObject.AddComponent<TrafficLights>();
+        lights.spawner = spawner;
     }
 }
