@@ -120,7 +120,7 @@ public sealed class PoliceCarModel
     {
         float z = BarZ(s);
         b.AddBoxMinMax(new Vector3(-0.74f, s.RoofY, z - 0.16f), new Vector3(0.74f, s.RoofY + 0.05f, z + 0.16f), Palette.CarTrim);
-        b.AddBevelBox(new Vector3(0f, s.RoofY + 0.14f, z), new Vector3(0.16f, 0.17f, 0.32f), 0.02f, Palette.PoliceWhite);
+        b.AddBevelBox(new Vector3(0f, s.RoofY + 0.12f, z), new Vector3(0.16f, 0.13f, 0.32f), 0.02f, Palette.PoliceWhite);
     }
 
     /// <summary>One side's lights: its half of the roof bar, a flasher in the grille and one on the rear shelf.</summary>
