@@ -36,14 +36,27 @@ internal sealed unsafe class RaylibTextPainter : ITextPainter
                 Mipmaps = 1,
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
-            Rl.ImageDrawTextEx(ref image, face.Font, text, new System.Numerics.Vector2(x, y), (int)MathF.Round(lineHeight), Spacing(lineHeight), new Raylib_cs.Color(r, g, b, a));
+            Rl.ImageDrawTextEx(ref image, FontOf(face), text, new System.Numerics.Vector2(x, y), (int)MathF.Round(lineHeight), Spacing(lineHeight), new Raylib_cs.Color(r, g, b, a));
         }
     }
 
     public float Measure(string text, float lineHeight, bool bold)
     {
         UiFontFace face = _fonts.FaceFor(lineHeight, bold);
-        return Rl.MeasureTextEx(face.Font, text, (int)MathF.Round(lineHeight), Spacing(lineHeight)).X;
+        return Rl.MeasureTextEx(FontOf(face), text, (int)MathF.Round(lineHeight), Spacing(lineHeight)).X;
+    }
+
+    // A face drawn from the shared atlas keeps no texture of its own, and raylib measures (and so draws) nothing
+    // for a font without one; the glyphs' CPU images are all the painting reads.
+    private static Raylib_cs.Font FontOf(UiFontFace face)
+    {
+        Raylib_cs.Font font = face.Font;
+        if (font.Texture.Id == 0)
+        {
+            font.Texture = new Raylib_cs.Texture2D { Id = face.TextureId, Width = face.AtlasWidth, Height = face.AtlasHeight, Mipmaps = 1 };
+        }
+
+        return font;
     }
 
     private static float Spacing(float lineHeight) => MathF.Max(1f, lineHeight * 0.04f);

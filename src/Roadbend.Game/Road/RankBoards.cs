@@ -14,8 +14,8 @@ namespace Roadbend.Game.Road;
 /// </summary>
 public sealed class RankBoards : Behaviour
 {
-    /// <summary>Boards stand this far right of the road's centre (between the barrier and the scenery).</summary>
-    public const float BOARD_X = 8.6f;
+    /// <summary>A board's pole stands this far right of the road's centre: behind the barrier, inside a tunnel's wall.</summary>
+    public const float BOARD_X = 6.95f;
 
     /// <summary>Makes one board, its origin at its foot; set by whoever builds the race.</summary>
     public Func<RankBoardMark, GameObject>? buildBoard;

@@ -10,17 +10,21 @@ using Roadbend.Game.Road;
 namespace Roadbend.Game.Content.Prefabs.Road;
 
 /// <summary>
-/// A board beside the endless road: a lit panel on two steel legs facing the oncoming player, its face painted
+/// A board beside the endless road: a lit panel hung over the shoulder from a pole behind the barrier (so it also
+/// stands inside tunnels), facing the oncoming player, its face painted
 /// once with what it marks — a rank ("#12", the player's name, the distance) in gold on deep blue, our own best
 /// on green, the last run's end on slate. The face lights up after dark like the windows do.
 /// </summary>
 public static class RankBoardPrefab
 {
-    public const float PANEL_WIDTH = 3.6f;
-    public const float PANEL_HEIGHT = 1.8f;
+    public const float PANEL_WIDTH = 4.4f;
+    public const float PANEL_HEIGHT = 2.2f;
 
-    /// <summary>Height of the panel's lower edge above the ground.</summary>
-    public const float PANEL_BOTTOM = 1.5f;
+    /// <summary>Height of the panel's lower edge: above the cars, below a tunnel's wall top.</summary>
+    public const float PANEL_BOTTOM = 3f;
+
+    /// <summary>The panel hangs this far toward the road from the pole (the board's origin).</summary>
+    public const float PANEL_CENTRE_X = -2.4f;
 
     public const int FACE_WIDTH = 512;
     public const int FACE_HEIGHT = 256;
@@ -118,27 +122,25 @@ public static class RankBoardPrefab
     private static Mesh BuildFrame()
     {
         var b = new MeshBuilder();
-        float half = PANEL_WIDTH * 0.5f;
         float top = PANEL_BOTTOM + PANEL_HEIGHT;
-        foreach (float x in new[] { -half + 0.35f, half - 0.35f })
-        {
-            b.AddBox(new Vector3(x, 0.1f, 0.12f), new Vector3(0.4f, 0.2f, 0.4f), Palette.Concrete);
-            b.AddBox(new Vector3(x, top * 0.5f, 0.12f), new Vector3(0.12f, top, 0.12f), Palette.SteelDark);
-        }
-
-        b.AddBox(new Vector3(0f, PANEL_BOTTOM + (PANEL_HEIGHT * 0.5f), 0.06f), new Vector3(PANEL_WIDTH + 0.16f, PANEL_HEIGHT + 0.16f, 0.1f), Palette.CarTrim);
-        b.AddBox(new Vector3(0f, top + 0.1f, 0.02f), new Vector3(PANEL_WIDTH + 0.2f, 0.06f, 0.2f), Palette.LampGlow, emission: 1f);
+        b.AddBox(new Vector3(0f, 0.12f, 0.1f), new Vector3(0.5f, 0.24f, 0.5f), Palette.Concrete);
+        b.AddCylinder(new Vector3(0f, 0.24f, 0.1f), new Vector3(0f, top + 0.3f, 0.1f), 0.12f, 0.1f, 8, Palette.Steel, Palette.Steel);
+        b.AddBeam(new Vector3(0f, top + 0.2f, 0.1f), new Vector3(PANEL_CENTRE_X - (PANEL_WIDTH * 0.5f), top + 0.2f, 0.1f), 0.12f, 0.12f, Palette.SteelDark);
+        b.AddBeam(new Vector3(0f, PANEL_BOTTOM + 0.3f, 0.1f), new Vector3(PANEL_CENTRE_X, PANEL_BOTTOM + 0.3f, 0.1f), 0.1f, 0.1f, Palette.SteelDark);
+        b.AddBox(new Vector3(PANEL_CENTRE_X, PANEL_BOTTOM + (PANEL_HEIGHT * 0.5f), 0.06f), new Vector3(PANEL_WIDTH + 0.16f, PANEL_HEIGHT + 0.16f, 0.1f), Palette.CarTrim);
+        b.AddBox(new Vector3(PANEL_CENTRE_X, top + 0.1f, 0.02f), new Vector3(PANEL_WIDTH + 0.2f, 0.06f, 0.2f), Palette.LampGlow, emission: 1f);
         return b.Build("RankBoardFrame");
     }
 
     private static Mesh BuildFace()
     {
-        float half = PANEL_WIDTH * 0.5f;
+        float left = PANEL_CENTRE_X - (PANEL_WIDTH * 0.5f);
+        float right = PANEL_CENTRE_X + (PANEL_WIDTH * 0.5f);
         float bottom = PANEL_BOTTOM;
         float top = PANEL_BOTTOM + PANEL_HEIGHT;
         var mesh = new Mesh("RankBoardFace")
         {
-            Vertices = new[] { new Vector3(-half, bottom, 0f), new Vector3(half, bottom, 0f), new Vector3(half, top, 0f), new Vector3(-half, top, 0f) },
+            Vertices = new[] { new Vector3(left, bottom, 0f), new Vector3(right, bottom, 0f), new Vector3(right, top, 0f), new Vector3(left, top, 0f) },
             Normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
             Colors = new[] { Color.White, Color.White, Color.White, Color.White },
             Uv = new[] { new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 0f) },
