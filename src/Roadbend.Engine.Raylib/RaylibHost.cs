@@ -19,6 +19,7 @@ public sealed class RaylibHost
     private readonly List<RaylibModule> _modules = new();
     private int _appliedFps = -1;
     private bool _borderless;
+    private bool _vsyncOn;
 
     /// <param name="width">Window width; 0 (with <paramref name="height"/> 0) fits a 16:9 window to the screen.</param>
     public RaylibHost(Runtime runtime, int width = 0, int height = 0)
@@ -64,6 +65,7 @@ public sealed class RaylibHost
         // No multisampling: the 3D view is drawn into a texture (which has none) and the UI is axis-aligned
         // textured quads, so a multisampled window would only multiply the cost of every pixel shown.
         Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | (vsync ? Raylib_cs.ConfigFlags.VSyncHint : 0));
+        _vsyncOn = vsync;
         bool fit = Width <= 0 || Height <= 0;
         Rl.InitWindow(fit ? 1280 : Width, fit ? 720 : Height, WINDOW_TITLE);
         if (!Rl.IsWindowReady())
@@ -145,6 +147,8 @@ public sealed class RaylibHost
         while (!Rl.WindowShouldClose() && !_runtime.QuitRequested)
         {
             ApplyTargetFps();
+            ApplyVSync();
+            Application.isFocused = Rl.IsWindowFocused();
             float dt = first ? 1f / 60f : Rl.GetFrameTime();
             Width = Rl.GetScreenWidth();
             Height = Rl.GetScreenHeight();
@@ -253,6 +257,24 @@ public sealed class RaylibHost
         Rl.SetWindowSize(w, h);
         System.Numerics.Vector2 origin = Rl.GetMonitorPosition(monitor);
         Rl.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + ((mh - h) / 2));
+    }
+
+    private void ApplyVSync()
+    {
+        if (Application.vSync == _vsyncOn)
+        {
+            return;
+        }
+
+        _vsyncOn = Application.vSync;
+        if (_vsyncOn)
+        {
+            Rl.SetWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Rl.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+        }
     }
 
     private void ApplyFullScreen(bool on)

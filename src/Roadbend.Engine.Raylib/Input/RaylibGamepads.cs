@@ -9,7 +9,8 @@ namespace Roadbend.Engine.Raylib.Input;
 
 /// <summary>
 /// The four pad slots raylib offers: connects and disconnects engine pads with the driver's name, and copies
-/// buttons, sticks (y turned to point up) and triggers (from raylib's -1..1 to 0..1).
+/// buttons, sticks (y turned to point up) and triggers (from raylib's -1..1 to 0..1), and sends the game's
+/// vibration requests to the pad's motors.
 /// </summary>
 internal sealed class RaylibGamepads
 {
@@ -95,6 +96,10 @@ internal sealed class RaylibGamepads
         pad.SetLeftStick(new Vector2(Rl.GetGamepadAxisMovement(slot, RlAxis.LeftX), -Rl.GetGamepadAxisMovement(slot, RlAxis.LeftY)));
         pad.SetRightStick(new Vector2(Rl.GetGamepadAxisMovement(slot, RlAxis.RightX), -Rl.GetGamepadAxisMovement(slot, RlAxis.RightY)));
         pad.SetTriggers(Trigger(slot, 0, RlAxis.LeftTrigger), Trigger(slot, 1, RlAxis.RightTrigger));
+        if (pad.TakeRumble() is (float low, float high, float seconds))
+        {
+            Rl.SetGamepadVibration(slot, low, high, seconds);
+        }
     }
 
     private float Trigger(int slot, int which, RlAxis axis)

@@ -30,6 +30,38 @@ public sealed class GamepadDevice : InputDevice
 
     public float RightTrigger { get; private set; }
 
+    /// <summary>
+    /// The vibration asked for and not yet sent to the pad: motor strengths 0..1 and how long, in seconds. The
+    /// backend takes it with <see cref="TakeRumble"/>; a pad without motors ignores it.
+    /// </summary>
+    public (float Low, float High, float Seconds)? PendingRumble { get; private set; }
+
+    /// <summary>Asks the pad to vibrate; a stronger request in the same frame wins.</summary>
+    public void Rumble(float low, float high, float seconds)
+    {
+        low = Math.Clamp(low, 0f, 1f);
+        high = Math.Clamp(high, 0f, 1f);
+        if (seconds <= 0f || (low <= 0f && high <= 0f))
+        {
+            return;
+        }
+
+        if (PendingRumble is { } p && p.Low + p.High >= low + high)
+        {
+            return;
+        }
+
+        PendingRumble = (low, high, seconds);
+    }
+
+    /// <summary>The pending vibration, cleared.</summary>
+    public (float Low, float High, float Seconds)? TakeRumble()
+    {
+        (float, float, float)? r = PendingRumble;
+        PendingRumble = null;
+        return r;
+    }
+
     public void Press(GamepadButton button) => _buttons[(int)button].Press();
 
     public void Release(GamepadButton button) => _buttons[(int)button].Release();

@@ -13,6 +13,8 @@ public static class Application
     private static readonly AsyncLocal<string?> _dataPath = new();
     private static readonly AsyncLocal<bool> _debugBuild = new();
     private static readonly AsyncLocal<bool> _fullScreen = new();
+    private static readonly AsyncLocal<bool> _vSync = new();
+    private static readonly AsyncLocal<bool> _unfocused = new();
 
     /// <summary>
     /// The persistent data folder: set by the host (--data-dir), else $XDG_DATA_HOME/roadbend, else
@@ -59,6 +61,20 @@ public static class Application
 
     /// <summary>Raised when <see cref="fullScreen"/> changes (the window host listens).</summary>
     public static event Action<bool>? FullScreenChanged;
+
+    /// <summary>Frames wait for the screen's refresh; the window host applies it (it has no effect headless).</summary>
+    public static bool vSync
+    {
+        get => _vSync.Value;
+        set => _vSync.Value = value;
+    }
+
+    /// <summary>The window has the keyboard focus (the host writes it every frame; true without a window).</summary>
+    public static bool isFocused
+    {
+        get => !_unfocused.Value;
+        set => _unfocused.Value = !value;
+    }
 
     /// <summary>What "open an address" does; replaced by tests and the headless host so nothing is launched.</summary>
     public static Action<string> UrlOpener { get; set; } = OpenWithSystem;

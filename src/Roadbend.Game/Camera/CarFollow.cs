@@ -68,6 +68,7 @@ public sealed class CarFollow : Behaviour, IChaseCamera
     private Quaternion _originRotation = Quaternion.Identity;
     private bool _enableBoostFov = true;
     private float _baseFov;
+    private float _motionScale = 1f;
     private float _boostFovChange = 30f;
     private float _targetFov;
     private float _fovChangeSpeed;
@@ -110,7 +111,7 @@ public sealed class CarFollow : Behaviour, IChaseCamera
         }
 
         _fovChangeSpeed = BOOST_FOV_SPEED;
-        _targetFov = _baseFov + _boostFovChange;
+        _targetFov = _baseFov + (_boostFovChange * _motionScale);
     }
 
     /// <summary>The car took damage: a strong shake that dies out over four physics steps.</summary>
@@ -176,6 +177,9 @@ public sealed class CarFollow : Behaviour, IChaseCamera
 
         float multiplier = SaveManager.GetFloat(SaveConsts.CAMERA_SHAKE_MULTIPLIER, SaveConsts.CAMERA_SHAKE_MULTIPLIER_DEFAULT);
         customShakeMultiplier = float.IsFinite(multiplier) ? multiplier : SaveConsts.CAMERA_SHAKE_MULTIPLIER_DEFAULT;
+        // The comfort setting calms the speed zoom and the shakes together.
+        _motionScale = GameOptions.MotionScale;
+        customShakeMultiplier *= _motionScale;
         isPostProcessing = SaveManager.GetInt(SaveConsts.POST_PROCESSING, SaveConsts.POST_PROCESSING_DEFAULT) == 1;
         if (GetComponent<PostProcessVolume>() is { } volume)
         {

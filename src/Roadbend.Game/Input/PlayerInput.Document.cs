@@ -16,7 +16,8 @@ public sealed partial class PlayerInput
               "actions": [
                 {"name": "Move", "type": "Value", "id": "685a5049-909c-4449-8e5d-85c11a2ba95e", "expectedControlType": "Vector2", "processors": "", "interactions": "", "initialStateCheck": true},
                 {"name": "Drift", "type": "Button", "id": "30dbd75f-c8ff-42ef-83d1-7d2da8cb6dde", "expectedControlType": "Button", "processors": "", "interactions": "", "initialStateCheck": false},
-                {"name": "Boost", "type": "Button", "id": "cf4c6d0c-7ab4-4ddd-a4aa-34f9f1e0aa93", "expectedControlType": "Button", "processors": "", "interactions": "", "initialStateCheck": false}
+                {"name": "Boost", "type": "Button", "id": "cf4c6d0c-7ab4-4ddd-a4aa-34f9f1e0aa93", "expectedControlType": "Button", "processors": "", "interactions": "", "initialStateCheck": false},
+                {"name": "Restart", "type": "Button", "id": "0b6f3c1e-5d2a-4f7e-9c1b-7a4e2d8f6b30", "expectedControlType": "Button", "processors": "", "interactions": "", "initialStateCheck": false}
               ],
               "bindings": [
                 {"name": "", "id": "32f19e39-2eb7-42a0-8964-d17e1af68eac", "path": "<Gamepad>/leftStick", "interactions": "", "processors": "", "groups": "", "action": "Move", "isComposite": false, "isPartOfComposite": false},
@@ -34,7 +35,9 @@ public sealed partial class PlayerInput
                 {"name": "", "id": "5ab36abd-af5b-431c-895c-0c358d22b4fd", "path": "<Gamepad>/buttonSouth", "interactions": "", "processors": "", "groups": "", "action": "Drift", "isComposite": false, "isPartOfComposite": false},
                 {"name": "", "id": "f057dca0-4a9a-4c87-ba6c-6bf00578e792", "path": "<Keyboard>/shift", "interactions": "", "processors": "", "groups": "", "action": "Boost", "isComposite": false, "isPartOfComposite": false},
                 {"name": "", "id": "dc6d44dd-540b-4aa8-a7e5-b61694f38e87", "path": "<Gamepad>/buttonEast", "interactions": "", "processors": "", "groups": "", "action": "Boost", "isComposite": false, "isPartOfComposite": false},
-                {"name": "", "id": "f332c14b-bba5-42e6-a58f-dfe1d0936d0c", "path": "<Gamepad>/buttonWest", "interactions": "", "processors": "", "groups": "", "action": "Boost", "isComposite": false, "isPartOfComposite": false}
+                {"name": "", "id": "f332c14b-bba5-42e6-a58f-dfe1d0936d0c", "path": "<Gamepad>/buttonWest", "interactions": "", "processors": "", "groups": "", "action": "Boost", "isComposite": false, "isPartOfComposite": false},
+                {"name": "", "id": "3c8e1f52-9a7d-4b06-8e2f-51d4c7a9b2e1", "path": "<Keyboard>/r", "interactions": "", "processors": "", "groups": "", "action": "Restart", "isComposite": false, "isPartOfComposite": false},
+                {"name": "", "id": "7d2a9e04-6b1c-4f38-a5d7-c3e8f1b60a94", "path": "<Gamepad>/select", "interactions": "", "processors": "", "groups": "", "action": "Restart", "isComposite": false, "isPartOfComposite": false}
               ]
             },
             {

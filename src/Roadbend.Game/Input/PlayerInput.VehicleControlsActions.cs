@@ -17,6 +17,9 @@ public sealed partial class PlayerInput
 
         public InputAction Boost => _wrapper._vehicleControlsBoost;
 
+        /// <summary>Starts the race again at once (no receiver callback: the race controller polls it).</summary>
+        public InputAction Restart => _wrapper._vehicleControlsRestart;
+
         public bool enabled => Get().enabled;
 
         public static implicit operator InputActionMap(VehicleControlsActions set) => set.Get();

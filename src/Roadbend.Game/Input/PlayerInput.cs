@@ -14,6 +14,7 @@ public sealed partial class PlayerInput : IEnumerable<InputAction>, IDisposable
     private readonly InputAction _vehicleControlsMove;
     private readonly InputAction _vehicleControlsDrift;
     private readonly InputAction _vehicleControlsBoost;
+    private readonly InputAction _vehicleControlsRestart;
     private readonly List<IVehicleControlsActions> _vehicleControlsReceivers = new();
 
     private readonly InputActionMap _uiControls;
@@ -41,11 +42,12 @@ public sealed partial class PlayerInput : IEnumerable<InputAction>, IDisposable
     /// <exception cref="ArgumentException">A map or action the wrapper needs is missing from the document.</exception>
     public PlayerInput()
     {
-        asset = InputActionAsset.FromJson(DOCUMENT, "PlayerInput");
+        asset = InputActionAsset.FromJson(InputOverrides.Document(), "PlayerInput");
         _vehicleControls = asset.FindActionMap("VehicleControls", throwIfNotFound: true)!;
         _vehicleControlsMove = Find(_vehicleControls, "Move");
         _vehicleControlsDrift = Find(_vehicleControls, "Drift");
         _vehicleControlsBoost = Find(_vehicleControls, "Boost");
+        _vehicleControlsRestart = Find(_vehicleControls, "Restart");
         _uiControls = asset.FindActionMap("UiControls", throwIfNotFound: true)!;
         _uiControlsSubmit = Find(_uiControls, "Submit");
         _uiControlsCancel = Find(_uiControls, "Cancel");

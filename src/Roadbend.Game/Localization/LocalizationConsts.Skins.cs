@@ -29,5 +29,13 @@ public static partial class LocalizationConsts
         public const string BubblegumDescription = "SKIN_BUBBLEGUM_DESC";
         public const string GraphiteName = "SKIN_GRAPHITE_NAME";
         public const string GraphiteDescription = "SKIN_GRAPHITE_DESC";
+        public const string CometName = "SKIN_COMET_NAME";
+        public const string CometDescription = "SKIN_COMET_DESC";
+        public const string InfernoName = "SKIN_INFERNO_NAME";
+        public const string InfernoDescription = "SKIN_INFERNO_DESC";
+        public const string VoltageName = "SKIN_VOLTAGE_NAME";
+        public const string VoltageDescription = "SKIN_VOLTAGE_DESC";
+        public const string CheckmateName = "SKIN_CHECKMATE_NAME";
+        public const string CheckmateDescription = "SKIN_CHECKMATE_DESC";
     }
 }

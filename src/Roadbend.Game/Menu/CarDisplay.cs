@@ -19,8 +19,6 @@ public sealed class CarDisplay : Behaviour
 {
     public const string SHADOW = "Shadow";
     public const string LOCKED_NAME = "???";
-    public const string TRAIL_LEFT = "TrailLeft";
-    public const string TRAIL_RIGHT = "TrailRight";
 
     private static CarDisplay? Registered
     {
@@ -155,8 +153,8 @@ public sealed class CarDisplay : Behaviour
 
     private static void SetTrails(GameObject model, bool show)
     {
-        model.transform.Find(TRAIL_LEFT)?.gameObject.SetActive(show);
-        model.transform.Find(TRAIL_RIGHT)?.gameObject.SetActive(show);
+        model.transform.Find(SkinModel.TRAIL_LEFT)?.gameObject.SetActive(show);
+        model.transform.Find(SkinModel.TRAIL_RIGHT)?.gameObject.SetActive(show);
     }
 
     /// <summary>A silhouette shows no effects: its trails go with the model's colours.</summary>
@@ -165,7 +163,7 @@ public sealed class CarDisplay : Behaviour
         for (int i = model.transform.ChildCount - 1; i >= 0; i--)
         {
             GameObject child = model.transform.GetChild(i).gameObject;
-            if (child.Name is TRAIL_LEFT or TRAIL_RIGHT)
+            if (child.Name is SkinModel.TRAIL_LEFT or SkinModel.TRAIL_RIGHT)
             {
                 child.transform.SetParent(null, worldPositionStays: false);
                 Destroy(child);

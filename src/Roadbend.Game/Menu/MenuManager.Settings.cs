@@ -125,6 +125,7 @@ public sealed partial class MenuManager
         fullScreenToggle?.SetIsOnWithoutNotify(Application.fullScreen);
         houseCardsToggle?.SetIsOnWithoutNotify(AdsSettings.Enabled);
         resolutionSlider?.SetValueWithoutNotify(MathF.Round(InternalResolutionManager.scale / RESOLUTION_STEP));
+        LoadOptionWidgets();
     }
 
     private void LoadAutoDriftWidget() =>

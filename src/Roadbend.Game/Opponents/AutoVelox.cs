@@ -133,7 +133,8 @@ public sealed class AutoVelox : Behaviour
     {
         if (image.IsAlive())
         {
-            image.color = new Color(1f, 1f, 1f, opacity);
+            // The comfort setting dims the flash.
+            image.color = new Color(1f, 1f, 1f, opacity * GameOptions.FlashScale);
         }
     }
 }

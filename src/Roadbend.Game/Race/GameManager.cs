@@ -36,7 +36,8 @@ public sealed class GameManager : Behaviour
             DontDestroyOnLoad(gameObject);
         }
 
-        Time.targetFrameRate = TARGET_FRAME_RATE;
+        Time.targetFrameRate = GameOptions.CappedFrameRate(TARGET_FRAME_RATE);
+        Application.vSync = GameOptions.VSync;
         // --fullscreen or --windowed holds for the whole run; otherwise the saved choice.
         Application.fullScreen = LaunchOptions.Current.FullScreen ?? SaveManager.GetInt(SaveConsts.FULLSCREEN, SaveConsts.FULLSCREEN_DEFAULT) == 1;
     }

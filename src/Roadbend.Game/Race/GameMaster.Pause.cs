@@ -1,4 +1,5 @@
 using Roadbend.Engine.Core;
+using Roadbend.Engine.Platform;
 using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Audio;
@@ -9,6 +10,8 @@ namespace Roadbend.Game.Race;
 // Pause: only while racing and past the first 2 s; the pause action toggles it, time stands still meanwhile.
 public sealed partial class GameMaster
 {
+    private bool _restarting;
+
     /// <summary>Opens the pause panel and stops time.</summary>
     public void Pause()
     {
@@ -71,6 +74,18 @@ public sealed partial class GameMaster
         if (_playerInput is not null && _playerInput.UiControls.Pause.triggered)
         {
             TogglePause();
+        }
+        else if (!Application.isFocused && canPause && Time.timeScale > 0f && Save.GameOptions.PauseOnFocusLoss)
+        {
+            // The player went to another window: the race waits for them.
+            Pause();
+        }
+
+        if (_playerInput is not null && _playerInput.VehicleControls.Restart.triggered && !_restarting)
+        {
+            // The instant-restart key: the same race again at once, no advert, no confirmation.
+            _restarting = true;
+            RestartConfirm();
         }
     }
 

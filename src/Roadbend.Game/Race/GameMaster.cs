@@ -213,7 +213,7 @@ public sealed partial class GameMaster : Behaviour, IRaceControl, IRaceState
             VehicleLinks.race = this;
         }
 
-        Time.targetFrameRate = TARGET_FRAME_RATE;
+        Time.targetFrameRate = Save.GameOptions.CappedFrameRate(TARGET_FRAME_RATE);
         _gameOver = GameOver;
         InitializeInputs();
     }

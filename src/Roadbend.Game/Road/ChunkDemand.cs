@@ -6,7 +6,8 @@ namespace Roadbend.Game.Road;
 /// How many instances of each chunk and divider model the road may need at once, so the pool can build them all
 /// before the race gets going. Body chunks are drawn with replacement, so a model can fill a whole run; the count
 /// is the most of it that one run of its zone lays, except with a chance below <see cref="MISS_CHANCE"/>, never
-/// more than the road holds at once. A run's first and last chunks count one each.
+/// more than the road holds at once. A run's first and last chunks count once for every run of the zone that
+/// fits on the road.
 /// </summary>
 public static class ChunkDemand
 {
@@ -33,10 +34,12 @@ public static class ChunkDemand
                 dividerWeight += d.priority;
             }
 
-            // Within one run a model may be the first or last chunk and come up in the body as well.
+            // Within one run a model may be the first or last chunk and come up in the body as well; short runs
+            // of a zone (the tunnel) come round again within the road's length, each with its own first and last.
             var zoneCounts = new Dictionary<Prefab, int>(ReferenceEqualityComparer.Instance);
-            Raise(zoneCounts, z.beginRoadChunk?.model, 1);
-            Raise(zoneCounts, z.endRoadChunk?.model, 1);
+            int runs = RunsOnRoad(catalogue, z, onRoad);
+            Raise(zoneCounts, z.beginRoadChunk?.model, runs);
+            Raise(zoneCounts, z.endRoadChunk?.model, runs);
             foreach (Zone.RoadChunk c in z.roadChunks)
             {
                 Raise(zoneCounts, c.model, Bound(run, bodyWeight == 0 ? 0 : (double)c.priority / bodyWeight));
@@ -102,6 +105,25 @@ public static class ChunkDemand
         }
 
         return k;
+    }
+
+    /// <summary>
+    /// Runs of <paramref name="zone"/> that can start within <paramref name="onRoad"/> chunks: two of them are
+    /// at least its shortest run and the shortest run of another zone apart (the opening zone comes only once).
+    /// </summary>
+    private static int RunsOnRoad(ZoneDefinitions catalogue, Zone zone, int onRoad)
+    {
+        int between = int.MaxValue;
+        foreach (Zone other in catalogue.zones)
+        {
+            if (!ReferenceEquals(other, zone) && other.name != Zone.START)
+            {
+                between = Math.Min(between, other.minLength);
+            }
+        }
+
+        int cycle = Math.Max(1, zone.minLength + (between == int.MaxValue ? zone.minLength : between));
+        return Math.Max(1, (onRoad + cycle - 1) / cycle);
     }
 
     private static void Raise(Dictionary<Prefab, int> counts, Prefab? model, int count)

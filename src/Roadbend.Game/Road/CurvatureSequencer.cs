@@ -52,6 +52,9 @@ public sealed partial class CurvatureSequencer : Behaviour
     private readonly Stack<Curve> _spare = new();
     private bool _isFirstCurve = true;
 
+    // The comfort setting softens every bend, its look and its push alike.
+    private float _bendScale = 1f;
+
     /// <summary>
     /// Queues a bend after the last one, at least <see cref="safeDistance"/> after it; the race's very first bend
     /// (nothing queued, none current) starts at <paramref name="gap"/> as an absolute z.
@@ -75,6 +78,7 @@ public sealed partial class CurvatureSequencer : Behaviour
     {
         Camera? cam = mainCamera.IsAlive() ? mainCamera : Camera.main;
         safeDistance = cam?.farClipPlane ?? 1000f;
+        _bendScale = Save.GameOptions.BendScale;
     }
 
     protected override void FixedUpdate()
@@ -128,7 +132,7 @@ public sealed partial class CurvatureSequencer : Behaviour
             if (manager is not null)
             {
                 manager.distance = (float)(currentCurve.position - playerPosition);
-                manager.bend = currentCurve.bend * ease;
+                manager.bend = currentCurve.bend * ease * _bendScale;
                 manager.slope = currentCurve.slope * ease;
             }
 

@@ -162,14 +162,67 @@ public static class SkinCatalog
             }
         }
 
+        if (!TryColor(model, $"{where}.model", "accent", out Color? accent) || !TryColor(model, $"{where}.model", "trail", out Color? trail) ||
+            !TryColor(model, $"{where}.model", "underglow", out Color? underglow))
+        {
+            return null;
+        }
+
+        RivalDecal decal = RivalDecal.None;
+        if (Text(model, "decal") is { } decalText &&
+            (!Enum.TryParse(decalText, ignoreCase: false, out decal) || !Enum.IsDefined(decal) || int.TryParse(decalText, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)))
+        {
+            return Reject($"{where}.model.decal", $"'{decalText}' is not one of {string.Join(", ", Enum.GetNames<RivalDecal>())}");
+        }
+
+        bool spoiler = false;
+        if (model.TryGetProperty("spoiler", out JsonElement spoilerElement))
+        {
+            if (spoilerElement.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                return Reject($"{where}.model.spoiler", "must be true or false");
+            }
+
+            spoiler = spoilerElement.GetBoolean();
+        }
+
+        var look = new SkinLook(accent, decal, spoiler, trail, underglow);
+        if (look.hasLivery && SkinModel.LiveryBody(style) is null)
+        {
+            return Reject($"{where}.model.decal", $"a {style} carries no livery (decal or spoiler)");
+        }
+
         return new Skins.Skin
         {
             id = id,
             name = name,
             displayName = displayName,
             description = description,
-            model = SkinModel.Prefab(name, style, paint),
+            model = SkinModel.Prefab(name, style, paint, look),
+            look = look,
         };
+    }
+
+    /// <summary>An optional "#RRGGBB" field; false (the skin left out, with the error) when it is there but not a colour.</summary>
+    private static bool TryColor(JsonElement e, string where, string property, out Color? color)
+    {
+        color = null;
+        if (!e.TryGetProperty(property, out JsonElement v))
+        {
+            return true;
+        }
+
+        string? text = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        try
+        {
+            color = Color.FromHex(text ?? string.Empty);
+            return true;
+        }
+        catch (FormatException)
+        {
+            Reject($"{where}.{property}", $"'{text}' is not a colour of the form #RRGGBB");
+            return false;
+        }
     }
 
     private static string? Text(JsonElement e, string property) =>

@@ -211,5 +211,8 @@ public sealed class Skins
 
         /// <summary>The skin's 3D model.</summary>
         public Prefab? model { get; init; }
+
+        /// <summary>The livery and effects the model was built with.</summary>
+        public SkinLook look { get; init; } = SkinLook.Plain;
     }
 }

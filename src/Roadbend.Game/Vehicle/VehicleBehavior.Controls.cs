@@ -92,6 +92,7 @@ public sealed partial class VehicleBehavior
             return;
         }
 
+        Input.PadRumble.Drift();
         DriftGaugeAnimator?.SetBool(DRIFT_GAUGE_BOOL, true);
         DriftBar?.Play(DRIFT_BAR_IN);
         DriftTimerPass();

@@ -35,6 +35,23 @@ public sealed partial class VehicleBehavior
     public ParticleEmitter? NitroParticles;
     public ParticleEmitter? NitroParticles2;
     public ParticleEmitter? SpeedParticles;
+
+    /// <summary>The low graphics preset keeps only a share of the smoke, sparks and speed lines.</summary>
+    private void ThinParticles(float share)
+    {
+        if (share >= 1f)
+        {
+            return;
+        }
+
+        foreach (ParticleEmitter? e in new[] { SmokeLeft, SmokeRight, SmokeLeft1, SmokeRight1, CircleSmoke, Sparks, NitroParticles, NitroParticles2, SpeedParticles })
+        {
+            if (e.IsAlive())
+            {
+                e.emissionRate *= share;
+            }
+        }
+    }
     public ParticleEmitter? NitroPackEffect;
     public GameObject? SmokeStatic;
     public GameObject? IndicatorDamage;

@@ -70,6 +70,7 @@ public sealed partial class VehicleBehavior
         {
             IncreaseHealth(-damage);
             VehicleLinks.camera?.ShakeDamage();
+            Input.PadRumble.Hit(damage);
         }
     }
 
@@ -100,6 +101,7 @@ public sealed partial class VehicleBehavior
         VehicleLinks.camera?.BoostFov();
         Emit(CircleSmoke, 2);
         PlaySfx(AudioConsts.Sfx.Boost);
+        Input.PadRumble.Boost();
     }
 
     /// <summary>Explodes and stops the car and ends the race as lost, once.</summary>
@@ -131,6 +133,7 @@ public sealed partial class VehicleBehavior
         }
 
         PlaySfx(AudioConsts.Sfx.Explosion);
+        Input.PadRumble.Crash();
     }
 
     /// <summary>Silences and freezes the car for the rest of the race.</summary>

@@ -31,6 +31,12 @@ public sealed partial class VehicleBehavior
     /// <summary>Whole part of <see cref="currentSpeed"/> × 8 (0 when not finite).</summary>
     public int intCurrentSpeed;
 
+    /// <summary>The speed the HUD shows, in the player's unit (km/h or mph).</summary>
+    public int intDisplaySpeed => _speedInMph ? (int)MathF.Round(intCurrentSpeed * Save.GameOptions.MPH_PER_KMH) : intCurrentSpeed;
+
+    // Read once per race: the unit is chosen in the menu.
+    private readonly bool _speedInMph = Save.GameOptions.Mph;
+
     /// <summary>Turning applied this step (radians per second added to the yaw rate).</summary>
     public float tempSteer;
 

@@ -58,10 +58,10 @@ public sealed class PlayerInputTests : IDisposable
         using var input = new PlayerInput();
 
         Assert.Equal("PlayerInput", input.asset.name);
-        Assert.Equal(["Move", "Drift", "Boost"], input.VehicleControls.Get().actions.Select(a => a.name));
+        Assert.Equal(["Move", "Drift", "Boost", "Restart"], input.VehicleControls.Get().actions.Select(a => a.name));
         Assert.Equal(18, input.UiControls.Get().actions.Count);
         Assert.Same(input.UiControls.MenuStart, input.FindAction("MenuStart"));
-        Assert.Equal(21, input.Count());
+        Assert.Equal(22, input.Count());
         Assert.Empty(input.controlSchemes);
         Assert.All(input.bindings.Where(b => b.groups == "Touch"), b => Assert.StartsWith("<Touchscreen>", b.path, StringComparison.Ordinal));
     }

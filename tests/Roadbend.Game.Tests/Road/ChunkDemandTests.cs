@@ -36,13 +36,24 @@ public sealed class ChunkDemandTests
         Zone city = Zone("city", 5, 11, (A, 1), (B, 1));
         city.beginRoadChunk = new Zone.RoadChunk { model = Gate };
         city.endRoadChunk = new Zone.RoadChunk { model = A };
-        Zone small = Zone("small", 2, 3, (B, 1));
+        Zone plain = Zone("plain", 10, 11, (B, 1));
 
-        List<(Prefab Model, int Count)> counts = ChunkDemand.Of(Catalogue(city, small), onRoad: 15);
+        List<(Prefab Model, int Count)> counts = ChunkDemand.Of(Catalogue(city, plain), onRoad: 15);
 
         Assert.Equal(1, CountOf(counts, Gate));
         Assert.Equal(ChunkDemand.Bound(10, 0.5) + 1, CountOf(counts, A));
-        Assert.Equal(ChunkDemand.Bound(10, 0.5), CountOf(counts, B));
+        Assert.Equal(10, CountOf(counts, B));
+    }
+
+    [Fact]
+    public void A_short_zone_that_comes_round_again_within_the_road_needs_a_first_and_last_chunk_for_each_run()
+    {
+        Zone tunnel = Zone(global::Roadbend.Game.Road.Zone.TUNNEL, 3, 5, (A, 1));
+        tunnel.beginRoadChunk = new Zone.RoadChunk { model = Gate };
+        Zone between = Zone("between", 4, 8, (B, 1));
+
+        // A tunnel run and the shortest run between two tunnels take 7 chunks: 15 on the road hold three tunnels.
+        Assert.Equal(3, CountOf(ChunkDemand.Of(Catalogue(tunnel, between), onRoad: 15), Gate));
     }
 
     [Fact]

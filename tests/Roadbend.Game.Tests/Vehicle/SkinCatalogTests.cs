@@ -1,3 +1,5 @@
+using Roadbend.Engine.Core;
+using Roadbend.Engine.Rendering;
 using Roadbend.Game.Tests.Save;
 using Roadbend.Game.Vehicle;
 
@@ -23,6 +25,12 @@ public sealed class SkinCatalogTests : IDisposable
         { """{ "id": 2, "name": "a", "displayName": "N", "description": "D", "model": { "style": "Bus" } }""", "CarSkin[1].model.style" },
         { """{ "id": 2, "name": "a", "displayName": "N", "description": "D", "model": { "style": "3" } }""", "CarSkin[1].model.style" },
         { """{ "id": 2, "name": "a", "displayName": "N", "description": "D", "model": { "style": "Van", "paint": "red" } }""", "CarSkin[1].model.paint" },
+        { """{ "id": 2, "name": "a", "displayName": "N", "description": "D", "model": { "style": "Van", "trail": 5 } }""", "CarSkin[1].model.trail" },
+        { """{ "id": 2, "name": "a", "displayName": "N", "description": "D", "model": { "style": "Van", "underglow": "#12" } }""", "CarSkin[1].model.underglow" },
+        { """{ "id": 2, "name": "a", "displayName": "N", "description": "D", "model": { "style": "Van", "accent": "blue" } }""", "CarSkin[1].model.accent" },
+        { """{ "id": 2, "name": "a", "displayName": "N", "description": "D", "model": { "style": "Van", "decal": "Tartan" } }""", "CarSkin[1].model.decal" },
+        { """{ "id": 2, "name": "a", "displayName": "N", "description": "D", "model": { "style": "Van", "spoiler": "yes" } }""", "CarSkin[1].model.spoiler" },
+        { """{ "id": 2, "name": "a", "displayName": "N", "description": "D", "model": { "style": "Taxi", "decal": "Flames" } }""", "CarSkin[1].model.decal" },
         { "42", "CarSkin[1]" },
     };
 
@@ -83,5 +91,33 @@ public sealed class SkinCatalogTests : IDisposable
         Assert.Contains(skins.CarSkin, s => s.name == "spord car");
         Assert.Equal(skins.count, skins.CarSkin.Select(s => s.id).Distinct().Count());
         Assert.All(skins.CarSkin, s => Assert.NotNull(s.model));
+    }
+
+    [Fact]
+    public void The_shipped_cars_are_at_least_twelve_each_its_own_body_and_paint_and_some_carry_trails_or_a_glow()
+    {
+        using var scene = new Roadbend.Game.Tests.Input.InputSceneFixture();
+        Skins skins = SkinCatalog.Load(SkinCatalog.ShippedPath);
+        string[] looks = skins.CarSkin.Select(s => s.model!.Instantiate(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity))
+            .Select(Describe).ToArray();
+
+        Assert.True(skins.count >= 12, $"only {skins.count} skins");
+        Assert.Equal(skins.count, looks.Distinct().Count());
+        Assert.True(skins.CarSkin.Count(s => s.look.trail is not null) >= 2);
+        Assert.True(skins.CarSkin.Count(s => s.look.underglow is not null) >= 2);
+        Assert.True(skins.CarSkin.Count(s => s.look.hasLivery) >= 3);
+        foreach (Skins.Skin s in skins.CarSkin)
+        {
+            GameObject car = s.model!.Instantiate(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            Assert.Equal(s.look.trail is not null, car.transform.Find(SkinModel.TRAIL_LEFT) is not null && car.transform.Find(SkinModel.TRAIL_RIGHT) is not null);
+            Assert.Equal(s.look.underglow is not null, car.transform.Find(SkinModel.UNDERGLOW) is not null);
+        }
+    }
+
+    /// <summary>A car's body: its shape (the mesh's size in vertices) and the colours painted on it.</summary>
+    private static string Describe(GameObject car)
+    {
+        Mesh body = car.GetComponent<MeshRenderer>()!.mesh!;
+        return body.Name + " " + body.VertexCount + " " + string.Join(",", body.Colors.Distinct().OrderBy(c => (c.r, c.g, c.b)));
     }
 }

@@ -47,7 +47,7 @@ public static class CameraRigPrefab
         Camera camera = root.AddComponent<Camera>();
         camera.fieldOfView = FIELD_OF_VIEW;
         camera.nearClipPlane = NEAR_CLIP;
-        camera.farClipPlane = FAR_CLIP;
+        camera.farClipPlane = FAR_CLIP * Save.GameOptions.DrawDistanceScale;
         CarFollow follow = root.AddComponent<CarFollow>();
         follow.target = target;
         follow.Distance = FollowPoint;

@@ -97,6 +97,8 @@ public static class GameScene
             services.AddComponent<DailyRunRecorder>();
         }
 
+        GhostCarPrefab.AddTo(LevelManager.instance.level);
+
         RaceHud hud = RaceHud.Build(controller);
         hud.Wire(master, car.GetComponent<VehicleBehavior>(), wallet, world.Curvature);
         if (hud.common.GetComponent<Canvas>() is { } layer && hud.coins.transform.Find("Coin")?.gameObject.GetComponent<RectTransform>() is { } counter)

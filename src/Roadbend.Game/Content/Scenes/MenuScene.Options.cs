@@ -6,6 +6,7 @@ using Roadbend.Engine.Ui;
 using Roadbend.Game.Input;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
+using Roadbend.Game.Save;
 
 namespace Roadbend.Game.Content.Scenes;
 
@@ -18,6 +19,10 @@ public static partial class MenuScene
     public static readonly Vector2 OptionsStageSize = new(1500f, 640f);
     public const float ROW_HEIGHT = 46f;
     public const float SETTINGS_WIDTH = 680f;
+    public const float SETTINGS_HEIGHT = 490f;
+
+    /// <summary>The controls card reaches lower: the back button sits under the settings card only.</summary>
+    public const float CONTROLS_HEIGHT = 556f;
 
     private static void OptionsPage(Context c)
     {
@@ -25,25 +30,50 @@ public static partial class MenuScene
         Shade(page, left: true);
         RectTransform stage = Stage(page, OptionsStageSize);
         Heading(stage.transform, LocalizationConsts.Labels.SettingsMenu);
-        Image card = MenuStyle.Card(stage.transform, "Settings", new Vector2(0f, 1f), new Vector2(0f, -76f), new Vector2(SETTINGS_WIDTH, 490f));
+        Image card = MenuStyle.Card(stage.transform, "Settings", new Vector2(0f, 1f), new Vector2(0f, -76f), new Vector2(SETTINGS_WIDTH, SETTINGS_HEIGHT));
         card.rectTransform.pivot = new Vector2(0f, 1f);
+
+        // The rows scroll inside the card: the focused one is always in view.
+        RectTransform view = MenuStyle.Box(card.transform, "View", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SETTINGS_WIDTH, SETTINGS_HEIGHT - 12f));
+        view.gameObject.AddComponent<RectMask2D>();
+        RectTransform content = MenuStyle.Box(view.transform, "Rows", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(SETTINGS_WIDTH, 100f));
+        content.pivot = new Vector2(0.5f, 1f);
+        Transform rowsParent = content.transform;
+
         MenuManager m = c.Menu;
         var rows = new List<Selectable>();
         int r = 0;
-        rows.Add(m.musicToggle = ToggleRow(card.transform, r++, LocalizationConsts.Settings.Music, static on => MenuManager.instance?.UpdateMusic(on)));
-        rows.Add(m.sfxToggle = ToggleRow(card.transform, r++, LocalizationConsts.Settings.Sfx, static on => MenuManager.instance?.UpdateSfx(on)));
-        rows.Add(m.cameraShakeSlider = SliderRow(card.transform, r++, LocalizationConsts.Settings.CameraShake, 0f, 2f, false, static _ => MenuManager.instance?.UpdateCameraShake(), Percent));
-        rows.Add(m.uiScaleSlider = SliderRow(card.transform, r++, LocalizationConsts.Settings.UiScale, CanvasScaleApplier.MIN_SCALE, CanvasScaleApplier.MAX_SCALE, false,
-            static _ => MenuManager.instance?.UpdateUiScale(), static v => v.ToString("0.00", CultureInfo.InvariantCulture)));
-        rows.Add(m.postProcessToggle = ToggleRow(card.transform, r++, LocalizationConsts.Settings.PostProcessing, static on => MenuManager.instance?.UpdatePostProcessing(on)));
-        rows.Add(m.autoDriftToggle = ToggleRow(card.transform, r++, LocalizationConsts.Settings.AutoDrift, static on => MenuManager.instance?.UpdateAutoDrift(on)));
-        rows.Add(m.resolutionSlider = SliderRow(card.transform, r++, LocalizationConsts.Settings.Resolution, 2f, 12f, true,
+        rows.Add(m.musicToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Settings.Music, static on => MenuManager.instance?.UpdateMusic(on)));
+        rows.Add(m.sfxToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Settings.Sfx, static on => MenuManager.instance?.UpdateSfx(on)));
+        rows.Add(m.speedUnitSlider = SliderRow(rowsParent, r++, LocalizationConsts.Options.SpeedUnit, 0f, 1f, true,
+            static _ => MenuManager.instance?.UpdateSpeedUnit(), static v => v >= 0.5f ? "mph" : "km/h"));
+        rows.Add(m.graphicsSlider = SliderRow(rowsParent, r++, LocalizationConsts.Options.Graphics, 0f, 2f, true,
+            static _ => MenuManager.instance?.UpdateGraphicsPreset(), GraphicsName));
+        rows.Add(m.resolutionSlider = SliderRow(rowsParent, r++, LocalizationConsts.Settings.Resolution, 2f, 12f, true,
             static _ => MenuManager.instance?.UpdateInternalResolution(), Resolution));
-        rows.Add(m.fullScreenToggle = ToggleRow(card.transform, r++, LocalizationConsts.Settings.Fullscreen, static on => MenuManager.instance?.UpdateFullScreen(on)));
-        rows.Add(m.houseCardsToggle = ToggleRow(card.transform, r++, LocalizationConsts.Ads.Setting, static on => MenuManager.instance?.UpdateHouseCards(on)));
+        rows.Add(m.postProcessToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Settings.PostProcessing, static on => MenuManager.instance?.UpdatePostProcessing(on)));
+        rows.Add(m.frameCapSlider = SliderRow(rowsParent, r++, LocalizationConsts.Options.FrameCap, 0f, GameOptions.FrameRateCaps.Length - 1, true,
+            static _ => MenuManager.instance?.UpdateFrameCap(), FrameCap));
+        rows.Add(m.vsyncToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Options.VSync, static on => MenuManager.instance?.UpdateVSync(on)));
+        rows.Add(m.fullScreenToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Settings.Fullscreen, static on => MenuManager.instance?.UpdateFullScreen(on)));
+        rows.Add(m.houseCardsToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Ads.Setting, static on => MenuManager.instance?.UpdateHouseCards(on)));
+        rows.Add(m.pauseOnFocusToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Options.PauseOnFocusLoss, static on => MenuManager.instance?.UpdatePauseOnFocusLoss(on)));
+        rows.Add(m.comfortSlider = SliderRow(rowsParent, r++, LocalizationConsts.Options.Comfort, 0f, 1f, false, static _ => MenuManager.instance?.UpdateComfort(), Percent));
+        rows.Add(m.cameraShakeSlider = SliderRow(rowsParent, r++, LocalizationConsts.Settings.CameraShake, 0f, 2f, false, static _ => MenuManager.instance?.UpdateCameraShake(), Percent));
+        rows.Add(m.rumbleSlider = SliderRow(rowsParent, r++, LocalizationConsts.Options.Rumble, 0f, 1f, false, static _ => MenuManager.instance?.UpdateRumble(), Percent));
+        rows.Add(m.autoDriftToggle = ToggleRow(rowsParent, r++, LocalizationConsts.Settings.AutoDrift, static on => MenuManager.instance?.UpdateAutoDrift(on)));
+        rows.Add(m.uiScaleSlider = SliderRow(rowsParent, r++, LocalizationConsts.Settings.UiScale, CanvasScaleApplier.MIN_SCALE, CanvasScaleApplier.MAX_SCALE, false,
+            static _ => MenuManager.instance?.UpdateUiScale(), static v => v.ToString("0.00", CultureInfo.InvariantCulture)));
         Button back = BackButton(stage.transform, static () => Go(MAIN));
-        rows.Add(LanguageRow(card.transform, r, page, back));
-        ControlsCard(stage.transform);
+        rows.Add(LanguageRow(rowsParent, r++, page, back));
+        content.sizeDelta = new Vector2(SETTINGS_WIDTH, 48f + (r * ROW_HEIGHT));
+
+        RowScroller scroller = view.gameObject.AddComponent<RowScroller>();
+        scroller.content = content;
+        scroller.rows.AddRange(rows);
+        scroller.rowHeight = ROW_HEIGHT;
+        scroller.viewHeight = SETTINGS_HEIGHT - 12f;
+        ControlsCard(stage.transform, back);
 
         MenuFocusRow focus = page.gameObject.AddComponent<MenuFocusRow>();
         focus.firstSelected = rows[0];
@@ -116,6 +146,19 @@ public static partial class MenuScene
     }
 
     private static string Percent(float v) => (v * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+
+    private static string FrameCap(float step)
+    {
+        int cap = GameOptions.FrameRateCaps[Math.Clamp((int)MathF.Round(step), 0, GameOptions.FrameRateCaps.Length - 1)];
+        return cap == 0 ? LocalizationManager.instance.GetString(LocalizationConsts.Options.Uncapped) : cap.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string GraphicsName(float preset) => LocalizationManager.instance.GetString((int)MathF.Round(preset) switch
+    {
+        GameOptions.PRESET_LOW => LocalizationConsts.Options.GraphicsLow,
+        GameOptions.PRESET_HIGH => LocalizationConsts.Options.GraphicsHigh,
+        _ => LocalizationConsts.Options.GraphicsMedium,
+    });
 
     private static string Resolution(float steps)
     {

@@ -41,6 +41,7 @@ public static partial class MenuScene
         var bootstrap = new GameObject("Bootstrap");
         bootstrap.AddComponent<GameManager>();
         bootstrap.AddComponent<SaveScript>();
+        bootstrap.AddComponent<FirstRunGraphics>();
         LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
         AudioSetup.AddManager(SceneNames.MENU);
         LocalizationManager.instance.EnsureLanguage();

@@ -152,8 +152,8 @@ public static class CommonHud
         value.fontStyle = FontStyle.BoldAndItalic;
         value.rectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-96f, 0f), new Vector2(150f, 60f));
         hud.speedValue = value.gameObject.AddComponent<DisplayValue>();
-        hud.speedValue.variableName = nameof(VehicleBehavior.intCurrentSpeed);
-        Text unit = HudStyle.Label(card.transform, "Unit", "km/h", 26, TextAnchor.MiddleLeft, HudStyle.DimTextColor, bold: true);
+        hud.speedValue.variableName = nameof(VehicleBehavior.intDisplaySpeed);
+        Text unit = HudStyle.Label(card.transform, "Unit", Save.GameOptions.SpeedUnitLabel, 26, TextAnchor.MiddleLeft, HudStyle.DimTextColor, bold: true);
         unit.rectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, -4f), new Vector2(76f, 40f));
     }
 
