@@ -4,91 +4,81 @@ using System.IO.Compression;
 namespace Roadbend.Engine.Rendering;
 
 /// <summary>
-/// Writes and reads PNG pictures of 8-bit RGBA pixels (rows top to bottom, as <see cref="Texture2D"/> holds them).
-/// The writer filters each row by its left neighbour (smaller files for the game's flat-coloured pictures); the
-/// reader takes 8-bit greyscale, RGB and RGBA with any of the five row filters, without interlacing — what the
-/// game writes and common tools make. Pure managed code: safe on worker threads.
+/// PNG files of 8-bit RGBA pictures, the kind the game writes (photos): <see cref="Encode"/> writes one (no
+/// filtering, zlib-compressed), <see cref="TryDecode"/> reads 8-bit RGB or RGBA ones with any row filter back.
+/// Pixels are RGBA, top row first.
 /// </summary>
 public static class PngCodec
 {
-    private static readonly byte[] SIGNATURE = { 137, 80, 78, 71, 13, 10, 26, 10 };
-    private static readonly uint[] CRC_TABLE = MakeCrcTable();
+    private static readonly byte[] _signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static readonly uint[] _crcTable = BuildCrcTable();
 
-    /// <summary>The PNG file of a picture of <paramref name="width"/> × <paramref name="height"/> RGBA pixels.</summary>
-    public static byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height)
+    public static byte[] Encode(int width, int height, byte[] rgba)
     {
-        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
-        {
-            throw new ArgumentException($"a {width}x{height} picture needs {width * height * 4} bytes, not {rgba.Length}", nameof(rgba));
-        }
-
-        using var file = new MemoryStream();
-        file.Write(SIGNATURE);
-        Span<byte> header = stackalloc byte[13];
+        using var output = new MemoryStream();
+        output.Write(_signature);
+        var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = 6;
-        WriteChunk(file, "IHDR", header);
-        WriteChunk(file, "IDAT", Compress(rgba, width, height));
-        WriteChunk(file, "IEND", ReadOnlySpan<byte>.Empty);
-        return file.ToArray();
+        Chunk(output, "IHDR", header);
+        using (var raw = new MemoryStream())
+        {
+            using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+            {
+                for (int y = 0; y < height; y++)
+                {
+                    z.WriteByte(0);
+                    z.Write(rgba, y * width * 4, width * 4);
+                }
+            }
+
+            Chunk(output, "IDAT", raw.ToArray());
+        }
+
+        Chunk(output, "IEND", []);
+        return output.ToArray();
     }
 
-    /// <summary>Reads a PNG file into RGBA pixels; false (with the reason) for anything it cannot read.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> png, out byte[] rgba, out int width, out int height, out string error)
+    /// <summary>The picture in a PNG file; false for anything but 8-bit RGB or RGBA without interlacing, or a damaged file.</summary>
+    public static bool TryDecode(byte[] png, out int width, out int height, out byte[] rgba)
     {
-        rgba = Array.Empty<byte>();
         width = height = 0;
-        try
+        rgba = [];
+        if (png.Length < 33 || !png.AsSpan(0, 8).SequenceEqual(_signature))
         {
-            return Decode(png, ref rgba, ref width, ref height, out error);
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or OverflowException)
-        {
-            error = "damaged picture data: " + e.Message;
-            return false;
-        }
-    }
-
-    private static bool Decode(ReadOnlySpan<byte> png, ref byte[] rgba, ref int width, ref int height, out string error)
-    {
-        if (png.Length < SIGNATURE.Length + 25 || !png[..SIGNATURE.Length].SequenceEqual(SIGNATURE))
-        {
-            error = "not a PNG file";
             return false;
         }
 
         int channels = 0;
-        using var packed = new MemoryStream();
-        int at = SIGNATURE.Length;
+        using var idat = new MemoryStream();
+        int at = 8;
         while (at + 12 <= png.Length)
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(png[at..]);
+            int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
             if (length < 0 || at + 12 + length > png.Length)
             {
-                error = "a chunk runs past the end of the file";
                 return false;
             }
 
-            ReadOnlySpan<byte> type = png.Slice(at + 4, 4);
-            ReadOnlySpan<byte> data = png.Slice(at + 8, length);
-            if (type.SequenceEqual("IHDR"u8))
+            string type = System.Text.Encoding.ASCII.GetString(png, at + 4, 4);
+            ReadOnlySpan<byte> data = png.AsSpan(at + 8, length);
+            if (type == "IHDR")
             {
                 width = BinaryPrimitives.ReadInt32BigEndian(data);
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                channels = data[9] switch { 0 => 1, 2 => 3, 6 => 4, _ => 0 };
+                channels = data[9] switch { 6 => 4, 2 => 3, _ => 0 };
                 if (data[8] != 8 || channels == 0 || data[12] != 0 || width <= 0 || height <= 0 || (long)width * height > 16_000_000)
                 {
-                    error = $"unsupported picture ({width}x{height}, depth {data[8]}, colour type {data[9]}, interlace {data[12]})";
                     return false;
                 }
             }
-            else if (type.SequenceEqual("IDAT"u8))
+            else if (type == "IDAT")
             {
-                packed.Write(data);
+                idat.Write(data);
             }
-            else if (type.SequenceEqual("IEND"u8))
+            else if (type == "IEND")
             {
                 break;
             }
@@ -98,61 +88,57 @@ public static class PngCodec
 
         if (channels == 0)
         {
-            error = "no picture header";
             return false;
         }
 
-        int stride = width * channels;
-        byte[] raw = new byte[(stride + 1) * height];
-        packed.Position = 0;
-        using (var inflate = new ZLibStream(packed, CompressionMode.Decompress))
+        try
         {
-            inflate.ReadExactly(raw);
-        }
-
-        rgba = new byte[width * height * 4];
-        Unfilter(raw, stride, channels, height);
-        for (int y = 0; y < height; y++)
-        {
-            int row = (y * (stride + 1)) + 1;
-            for (int x = 0; x < width; x++)
+            idat.Position = 0;
+            using var z = new ZLibStream(idat, CompressionMode.Decompress);
+            int stride = width * channels;
+            var prev = new byte[stride];
+            var row = new byte[stride];
+            rgba = new byte[width * height * 4];
+            for (int y = 0; y < height; y++)
             {
-                int s = row + (x * channels);
-                int d = ((y * width) + x) * 4;
-                rgba[d] = raw[s];
-                rgba[d + 1] = raw[s + (channels >= 3 ? 1 : 0)];
-                rgba[d + 2] = raw[s + (channels >= 3 ? 2 : 0)];
-                rgba[d + 3] = channels == 4 ? raw[s + 3] : (byte)255;
-            }
-        }
+                int filter = z.ReadByte();
+                z.ReadExactly(row);
+                Unfilter(filter, row, prev, channels);
+                for (int x = 0; x < width; x++)
+                {
+                    int o = ((y * width) + x) * 4;
+                    rgba[o] = row[x * channels];
+                    rgba[o + 1] = row[(x * channels) + 1];
+                    rgba[o + 2] = row[(x * channels) + 2];
+                    rgba[o + 3] = channels == 4 ? row[(x * channels) + 3] : (byte)255;
+                }
 
-        error = string.Empty;
-        return true;
+                (prev, row) = (row, prev);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
+        {
+            return false;
+        }
     }
 
-    private static void Unfilter(byte[] raw, int stride, int bpp, int height)
+    private static void Unfilter(int filter, byte[] row, byte[] prev, int bpp)
     {
-        for (int y = 0; y < height; y++)
+        for (int i = 0; i < row.Length; i++)
         {
-            int row = y * (stride + 1);
-            int prev = row - (stride + 1);
-            byte filter = raw[row];
-            for (int i = 0; i < stride; i++)
+            int a = i >= bpp ? row[i - bpp] : 0;
+            int b = prev[i];
+            int c = i >= bpp ? prev[i - bpp] : 0;
+            row[i] = filter switch
             {
-                int p = row + 1 + i;
-                int a = i >= bpp ? raw[p - bpp] : 0;
-                int b = y > 0 ? raw[prev + 1 + i] : 0;
-                int c = y > 0 && i >= bpp ? raw[prev + 1 + i - bpp] : 0;
-                raw[p] = filter switch
-                {
-                    0 => raw[p],
-                    1 => (byte)(raw[p] + a),
-                    2 => (byte)(raw[p] + b),
-                    3 => (byte)(raw[p] + ((a + b) >> 1)),
-                    4 => (byte)(raw[p] + Paeth(a, b, c)),
-                    _ => throw new InvalidDataException($"row {y} has unknown filter {filter}"),
-                };
-            }
+                1 => (byte)(row[i] + a),
+                2 => (byte)(row[i] + b),
+                3 => (byte)(row[i] + ((a + b) >> 1)),
+                4 => (byte)(row[i] + Paeth(a, b, c)),
+                _ => row[i],
+            };
         }
     }
 
@@ -165,58 +151,30 @@ public static class PngCodec
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
-    private static byte[] Compress(ReadOnlySpan<byte> rgba, int width, int height)
+    private static void Chunk(Stream output, string type, byte[] data)
     {
-        int stride = width * 4;
-        byte[] row = new byte[stride + 1];
-        using var packed = new MemoryStream();
-        using (var deflate = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            for (int y = 0; y < height; y++)
-            {
-                ReadOnlySpan<byte> src = rgba.Slice(y * stride, stride);
-                row[0] = 1;
-                for (int i = 0; i < stride; i++)
-                {
-                    row[i + 1] = (byte)(src[i] - (i >= 4 ? src[i - 4] : 0));
-                }
-
-                deflate.Write(row);
-            }
-        }
-
-        return packed.ToArray();
+        Span<byte> buf = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(buf, data.Length);
+        output.Write(buf);
+        byte[] typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
+        output.Write(typeBytes);
+        output.Write(data);
+        uint crc = Crc(Crc(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
+        BinaryPrimitives.WriteUInt32BigEndian(buf, crc);
+        output.Write(buf);
     }
 
-    private static void WriteChunk(Stream file, string type, ReadOnlySpan<byte> data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        file.Write(word);
-        Span<byte> name = stackalloc byte[4];
-        for (int i = 0; i < 4; i++)
-        {
-            name[i] = (byte)type[i];
-        }
-
-        file.Write(name);
-        file.Write(data);
-        uint crc = Crc(Crc(0xFFFFFFFFu, name), data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
-        file.Write(word);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
+    private static uint Crc(uint crc, byte[] data)
     {
         foreach (byte b in data)
         {
-            crc = CRC_TABLE[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            crc = _crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
         }
 
         return crc;
     }
 
-    private static uint[] MakeCrcTable()
+    private static uint[] BuildCrcTable()
     {
         var table = new uint[256];
         for (uint n = 0; n < 256; n++)

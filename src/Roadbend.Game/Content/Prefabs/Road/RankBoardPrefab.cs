@@ -12,7 +12,7 @@ namespace Roadbend.Game.Content.Prefabs.Road;
 /// <summary>
 /// A board beside the endless road: a lit panel hung over the shoulder from a pole behind the barrier (so it also
 /// stands inside tunnels), facing the oncoming player, its face painted
-/// once with what it marks — a rank ("#12", the player's name, the distance) in gold on deep blue, our own best
+/// once with what it marks — a rank ("Rank 12", the player's name, the distance) in gold on deep blue, our own best
 /// on green, the last run's end on slate. The face lights up after dark like the windows do.
 /// </summary>
 public static class RankBoardPrefab
@@ -62,12 +62,12 @@ public static class RankBoardPrefab
         switch (mark.kind)
         {
             case RankBoardKind.Rank:
-                Line(face, "#" + mark.rank.ToString(CultureInfo.InvariantCulture), 18, 92, ink, true);
+                Line(face, texts.GetString(LocalizationConsts.Extras.BoardRank).Replace("{0}", mark.rank.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), 18, 92, ink, true);
                 Line(face, mark.playerName, 112, 58, Color.White, false);
                 Line(face, distance, 172, 66, ink, true);
                 break;
             case RankBoardKind.Best:
-                Line(face, texts.GetString(LocalizationConsts.Extras.BoardYourBest), 34, 76, Color.White, true);
+                Line(face, texts.GetString(LocalizationConsts.Extras.BoardBest), 34, 76, Color.White, true);
                 Line(face, distance, 130, 88, ink, true);
                 break;
             default:
