@@ -47,6 +47,7 @@ public static partial class MenuScene
         MenuStyle.Place(next, new Vector2(1f, 0f), new Vector2(-64f, 56f), new Vector2(64f, 64f));
         MenuStyle.Key(next, InputButtonProxy.InputAction.MenuRight);
         BackButton(stage.transform, static () => Go(MAIN));
+        PhotoGalleryEntry(stage.transform, page);
 
         Button unbox = UnboxCard(stage.transform, c, garage, choose);
         MenuFocusRow focus = page.gameObject.AddComponent<MenuFocusRow>();
