@@ -69,6 +69,24 @@ public sealed class RaceRunTests
     }
 
     [Fact]
+    public void The_autopilot_beats_rivals_in_the_rival_challenge_and_the_record_is_saved_as_it_goes()
+    {
+        string data = GameProcess.TempDataDir();
+        GameProcess.Result r = RaceIn(data, "--mode", "rival", "--autopilot", "--seconds", "150");
+
+        Dictionary<string, string> s = r.Summary();
+        int beaten = int.Parse(s["beaten"]);
+        Assert.True(beaten >= 2, $"beaten {beaten}");
+        Assert.Equal(s["rivals_beaten"], s["beaten"]);
+        Assert.True(int.Parse(s["rivals_met"]) >= beaten);
+        // The run is cut off mid-challenge, before any game over: the record was stored duel by duel.
+        Assert.Equal("Racing", s["state"]);
+        Dictionary<string, string> save = SaveFile(data);
+        Assert.Equal((beaten.ToString(), beaten.ToString()), (save["RivalChallengeRecord"], save["RivalsBeaten"]));
+        AssertNoErrors(r);
+    }
+
+    [Fact]
     public void The_autopilot_wins_the_first_main_level_and_the_next_one_opens()
     {
         string data = GameProcess.TempDataDir();

@@ -33,10 +33,20 @@ public sealed partial class AutopilotDriver
     public const float RIVAL_BESIDE = 6f;
     public const float RIVAL_CLEARANCE = 2.1f;
 
-    /// <summary>Other cars this close to the slalom's lanes, from this far behind to this far ahead, call it off.</summary>
+    /// <summary>
+    /// Other cars this close to the slalom's lanes, from this far behind to this far ahead, call it off. Ahead it
+    /// looks about a second down the road: looking further, traffic always had someone in our three lanes and the
+    /// duels there were raced without the slalom's pace and gauge (endless duels won went from 2 of 19 to 7 of 26).
+    /// </summary>
     public const float SLALOM_CLEARANCE = 2.2f;
     public const float SLALOM_BEHIND = 8f;
-    public const float SLALOM_AHEAD = 100f;
+    public const float SLALOM_AHEAD = 40f;
+
+    /// <summary>
+    /// While a level's duel is still to come, a hit is taken rather than braced for with a boost unless health is
+    /// below this: the gauge is what wins the duel, and the road's health packs make up for the hit.
+    /// </summary>
+    public const float SAVING_BRACE_HEALTH = 40f;
 
     private int _slalomSide;
 

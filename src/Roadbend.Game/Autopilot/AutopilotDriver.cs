@@ -212,7 +212,7 @@ public sealed partial class AutopilotDriver : Behaviour
             UpdateBoost(car, road, player, dt);
         }
 
-        Brace(car, player, us, cars);
+        Brace(car, player, us, cars, duel);
     }
 
     private void UpdateDrift(CurvatureManager? road)
@@ -240,11 +240,13 @@ public sealed partial class AutopilotDriver : Behaviour
 
     /// <summary>
     /// A hit that is about to happen where we are (a car cut in, or one beside a drift we cannot leave): a boosting
-    /// car takes it for a little nitro and speed instead of health, so boost into it when the gauge allows.
+    /// car takes it for a little nitro and speed instead of health, so boost into it when the gauge allows (and,
+    /// before a level's duel, only when health is low: the gauge is kept for the duel).
     /// </summary>
-    private void Brace(VehicleBehavior car, VirtualPlayer player, in Driver us, ReadOnlySpan<SeenCar> cars)
+    private void Brace(VehicleBehavior car, VirtualPlayer player, in Driver us, ReadOnlySpan<SeenCar> cars, RivalManager? duel)
     {
-        if (car.isNitro || car.isInvulnerable || car.nitro < car.nitroDepletionStep)
+        if (car.isNitro || car.isInvulnerable || car.nitro < car.nitroDepletionStep ||
+            (duel is null && SavingForDuel() && car.health >= SAVING_BRACE_HEALTH))
         {
             return;
         }

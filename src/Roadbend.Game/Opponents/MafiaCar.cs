@@ -65,6 +65,7 @@ public sealed partial class MafiaCar : AiCarBase, IMafiaCar, IPoolable
     private MafiaBoss? _mafiaBossBehaviour;
     private AIcar? _traffic;
     private BoxCollider? _box;
+    private Rigidbody? _body;
     private bool _begun;
 
     /// <summary>The table entry the car was sent for; set by the spawner before its first frame.</summary>
@@ -196,7 +197,16 @@ public sealed partial class MafiaCar : AiCarBase, IMafiaCar, IPoolable
             p.X = Math.Clamp(p.X + (_horizontalSpeed * step), -ROAD_EDGE_X, ROAD_EDGE_X);
         }
 
-        transform.Position = p;
+        // Moved, not placed: the body then has the speed it drives at, and the player's car that touches it is
+        // bumped as by a moving car rather than launched off a wall that jumps forward every step.
+        if (_body.IsAlive())
+        {
+            _body.MovePosition(p);
+        }
+        else
+        {
+            transform.Position = p;
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -224,6 +234,7 @@ public sealed partial class MafiaCar : AiCarBase, IMafiaCar, IPoolable
         }
 
         _box = GetComponent<BoxCollider>();
+        _body = GetComponent<Rigidbody>();
         _shooterBehaviour = GetComponentInChildren<MafiaShooter>(includeInactive: true);
         _mafiaBossBehaviour = GetComponentInChildren<MafiaBoss>(includeInactive: true);
         InitAudio();

@@ -178,8 +178,15 @@ public sealed class MafiaShooter : Behaviour, IPoolable
         {
             StopParticles();
         }
+    }
 
-        DrawLaser();
+    /// <summary>The laser is laid once everything has moved this frame, so it leaves the muzzle where it is drawn.</summary>
+    protected override void LateUpdate()
+    {
+        if (_activateAiming && target.IsAlive())
+        {
+            DrawLaser();
+        }
     }
 
     /// <summary>Fires: sound, flash and tracer; a hit when the aim is on the car; then the next shot is timed.</summary>

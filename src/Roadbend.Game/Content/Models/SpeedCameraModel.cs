@@ -35,7 +35,13 @@ public static class SpeedCameraModel
     public static Mesh LampGlow => LazyInitializer.EnsureInitialized(ref _lampGlow, static () => BuildLampGlow());
 
     /// <summary>Where the box hangs and how it is turned (toward the road), for the lamp and the box alike.</summary>
-    private static Matrix4x4 BoxFrame => MeshBuilder.Trs(new Vector3(ARM_REACH, BOX_HEIGHT, 0f), new Vector3(0f, 18f, 0f), Vector3.One);
+    private static Matrix4x4 BoxFrame => MeshBuilder.Trs(new Vector3(ARM_REACH, BOX_HEIGHT, 0f), new Vector3(0f, 18f, 0f), new Vector3(BOX_SCALE));
+
+    /// <summary>The box is drawn this much larger than life, so it reads from a car at speed.</summary>
+    public const float BOX_SCALE = 1.35f;
+
+    /// <summary>The lamp sits on the box's roof at its front edge, where the traffic sees it (box units).</summary>
+    private static readonly Vector3 LampBase = new(0f, 0.3f, -0.22f);
 
     private static Mesh BuildPost()
     {
@@ -59,7 +65,7 @@ public static class SpeedCameraModel
         b.AddCylinder(new Vector3(0.1f, -0.02f, -0.47f), new Vector3(0.1f, -0.02f, -0.56f), 0.15f, 0.15f, 12, Palette.Steel, Palette.Steel);
         b.AddCylinder(new Vector3(0.1f, -0.02f, -0.55f), new Vector3(0.1f, -0.02f, -0.575f), 0.11f, 0.11f, 12, Palette.GlassDark, Palette.GlassDark);
         b.AddBox(new Vector3(-0.16f, 0.06f, -0.5f), new Vector3(0.16f, 0.24f, 0.03f), Palette.PoliceWhite, 0.5f);
-        b.AddCylinder(new Vector3(0f, 0.28f, 0.25f), new Vector3(0f, 0.31f, 0.25f), 0.09f, 0.09f, 8, LampLens, LampLens);
+        b.AddCylinder(LampBase - new Vector3(0f, 0.02f, 0f), LampBase + new Vector3(0f, 0.02f, 0f), 0.14f, 0.14f, 10, LampLens, LampLens);
         b.Pop();
         return b.Build("speed-camera");
     }
@@ -81,7 +87,7 @@ public static class SpeedCameraModel
     {
         var b = new MeshBuilder();
         b.Push(BoxFrame);
-        b.AddCylinder(new Vector3(0f, 0.3f, 0.25f), new Vector3(0f, 0.42f, 0.25f), 0.075f, 0.06f, 8, LampLit, LampLit, null, 1f);
+        b.AddCylinder(LampBase, LampBase + new Vector3(0f, 0.17f, 0f), 0.11f, 0.09f, 10, LampLit, LampLit, null, 1f);
         b.Pop();
         return b.Build("speed-camera-lamp");
     }
@@ -90,8 +96,8 @@ public static class SpeedCameraModel
     {
         var b = new MeshBuilder();
         b.Push(BoxFrame);
-        b.AddHalo(new Vector3(0f, 0.36f, 0.25f), Vector3.UnitX, Vector3.UnitY, 0.75f, new Color(LampLit.r * 0.8f, LampLit.g * 0.8f, LampLit.b * 0.8f, 1f),
-            coreShare: 0.12f);
+        b.AddHalo(LampBase + new Vector3(0f, 0.09f, -0.12f), Vector3.UnitX, Vector3.UnitY, 0.8f, new Color(LampLit.r * 0.8f, LampLit.g * 0.8f, LampLit.b * 0.8f, 1f),
+            coreShare: 0.14f);
         b.Pop();
         return b.Build("speed-camera-lamp-glow");
     }
