@@ -98,7 +98,6 @@ public static class GameScene
         }
 
         GhostCarPrefab.AddTo(LevelManager.instance.level);
-        RankBoardPrefab.PlaceFor(LevelManager.instance.level);
 
         RaceHud hud = RaceHud.Build(controller);
         hud.Wire(master, car.GetComponent<VehicleBehavior>(), wallet, world.Curvature);
