@@ -116,7 +116,12 @@ public sealed class RaylibSceneRenderer : RaylibModule
         {
             if (!ReferenceEquals(cam, main) && cam.targetTexture is { IsReleased: false } rt)
             {
-                RenderCamera(world, cam, _textures.GetTarget(rt));
+                Raylib_cs.RenderTexture2D camTarget = _textures.GetTarget(rt);
+                RenderCamera(world, cam, camTarget);
+                if (rt.PendingReadback is { } request)
+                {
+                    PhotoReadback.Serve(rt, camTarget, request.Stamp);
+                }
             }
         }
 

@@ -39,6 +39,7 @@ public sealed class RaylibUiRenderer : RaylibModule
         _images.Load();
         _textures.Attach(RaylibSceneRenderer.Instance);
         TextMeasurer.Current = new RaylibTextMeasurer(_fonts);
+        TextPainter.Current = new RaylibTextPainter(_fonts);
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Platform.Log.Info($"UI fonts from {_fonts.Source}: {_fonts.GlyphCount} glyphs, bold {(_fonts.HasBold ? "own" : "drawn")}, loaded in {ms:0} ms");
     }
@@ -104,6 +105,7 @@ public sealed class RaylibUiRenderer : RaylibModule
     public override void Unload()
     {
         TextMeasurer.Current = HeadlessTextMeasurer.Instance;
+        TextPainter.Reset();
         _textures.Clear();
         _fonts.Unload();
         _host = null;

@@ -41,6 +41,23 @@ public sealed class RenderTexture
 
     public float Aspect => (float)width / height;
 
+    /// <summary>A read-back asked for and not yet served: lines to print along the picture's foot, and who gets the pixels.</summary>
+    public (IReadOnlyList<string> Stamp, Action<int, int, byte[]> Done)? PendingReadback { get; private set; }
+
+    /// <summary>
+    /// Asks the backend for the next picture drawn into this texture: it prints <paramref name="stamp"/> along the
+    /// foot, then hands over the pixels (RGBA, top row first). A backend that draws nothing (headless) never answers.
+    /// </summary>
+    public void RequestReadback(IReadOnlyList<string> stamp, Action<int, int, byte[]> done) => PendingReadback = (stamp, done);
+
+    /// <summary>Called by the backend with the pixels of the picture it drew.</summary>
+    public void CompleteReadback(int w, int h, byte[] rgba)
+    {
+        Action<int, int, byte[]>? done = PendingReadback?.Done;
+        PendingReadback = null;
+        done?.Invoke(w, h, rgba);
+    }
+
     /// <summary>Asks for the GPU side (made by the backend on first use anyway).</summary>
     public bool Create()
     {

@@ -258,10 +258,10 @@ public sealed class HouseCardAds : Behaviour, IAdService
         EventSystem.current.SetSelectedGameObject(v.Close.gameObject);
     }
 
-    /// <summary>The strip's text: the next card's title.</summary>
+    /// <summary>The strip's text: a card other than the one a full-screen card shows next.</summary>
     internal void FillBanner()
     {
-        (string title, _, Color colour) = _cards[_nextCard % _cards.Length];
+        (string title, _, Color colour) = _cards[(_nextCard + 1) % _cards.Length];
         View().BannerTitle.text = Text(title);
         View().BannerBand.color = colour;
     }

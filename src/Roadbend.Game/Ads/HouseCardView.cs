@@ -12,6 +12,7 @@ internal sealed class HouseCardView
     public const int SORTING_ORDER = 900;
 
     private static readonly Color Panel = new(0.04f, 0.06f, 0.11f, 0.96f);
+    private static readonly Color Solid = new(0.06f, 0.08f, 0.14f, 1f);
     private static readonly Color Ink = new(0.96f, 0.97f, 1f);
     private static readonly Color Dim = new(0.68f, 0.74f, 0.86f);
     private static readonly Color Accent = new(1f, 0.62f, 0.15f);
@@ -68,9 +69,9 @@ internal sealed class HouseCardView
 
     private void BuildCard(Transform canvas, HouseCardAds ads)
     {
-        RectTransform shade = UiFactory.CreatePanel(canvas, "Card", new Color(0f, 0f, 0f, 0.78f));
+        RectTransform shade = UiFactory.CreatePanel(canvas, "Card", new Color(0f, 0f, 0f, 0.86f));
         Card = shade.gameObject;
-        Image card = UiFactory.CreateImage(shade.transform, "Face", Panel, new Vector2(820f, 460f), UiSprites.RoundedRect(24));
+        Image card = UiFactory.CreateImage(shade.transform, "Face", Solid, new Vector2(820f, 400f), UiSprites.RoundedRect(24));
         Band = UiFactory.CreateImage(card.transform, "Band", Accent, new Vector2(820f, 150f), UiSprites.RoundedRect(24));
         Band.rectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 150f));
         Label(Band.transform, "Presents", LocalizationManager.instance.GetString(LocalizationConsts.Ads.Presents), 22, TextAnchor.UpperLeft, new Color(1f, 1f, 1f, 0.85f),

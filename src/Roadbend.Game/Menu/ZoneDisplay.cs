@@ -45,6 +45,9 @@ public sealed class ZoneDisplay : Behaviour
     /// <summary>The opponent's portrait: white when the level can be raced, black when it cannot.</summary>
     public Image? CharacterSprite;
 
+    /// <summary>Shown over the dark portrait of a level that cannot be raced yet (optional).</summary>
+    public GameObject? portraitLock;
+
     /// <summary>Holds the portrait and the name; hidden for a level without an opponent (optional).</summary>
     public GameObject? opponentCard;
 
@@ -309,6 +312,11 @@ public sealed class ZoneDisplay : Behaviour
             CharacterSprite.sprite = who?.picture;
             CharacterSprite.color = available ? Color.White : new Color(0f, 0f, 0f, 1f);
             CharacterSprite.GetComponent<Animator>()?.Play(0);
+        }
+
+        if (portraitLock.IsAlive())
+        {
+            portraitLock.SetActive(!available);
         }
 
         if (CharacterName.IsAlive())

@@ -10,7 +10,9 @@ using Roadbend.Game.Audio;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
 using Roadbend.Game.Save;
+using Roadbend.Game.Road;
 using Roadbend.Game.Traffic;
+using Roadbend.Game.Vehicle;
 
 namespace Roadbend.Game.Opponents;
 
@@ -62,6 +64,7 @@ public sealed class AutoVelox : Behaviour
         }
 
         CreateFlashEffect();
+        TakePhoto(entering, spawner?.race?.distance ?? 0);
         AudioManager.instance?.PlaySfx(AudioConsts.Sfx.Flash);
         spawner?.SpawnPoliceVehicle(PoliceCar);
         if (Scroller.instance is { } scroller)
@@ -74,6 +77,15 @@ public sealed class AutoVelox : Behaviour
         SaveManager.IncreaseInt(SaveConsts.SPOTTED_COUNT, 0, 1);
         AchievementManager.UpdateStats();
         spawner?.CountSpeedCameraFlash();
+    }
+
+    /// <summary>The flash's photo of the car, from this camera's side of the road, for the garage's gallery.</summary>
+    private void TakePhoto(GameObject car, int distance)
+    {
+        int speed = car.GetComponent<VehicleBehavior>()?.intDisplaySpeed ?? 0;
+        string zone = RoadManager.instance?.currentZone?.zone.name ?? string.Empty;
+        float side = transform.Position.X < 0f ? -1f : 1f;
+        SpeedCameraPhoto.Take(car.transform.Position, side, SpeedCameraPhoto.Stamp(speed, GameOptions.SpeedUnitLabel, zone, distance, SystemClock.LocalNow));
     }
 
     /// <summary>A white sheet over the whole of the screen canvas that fades in, holds and fades out, then goes.</summary>

@@ -84,6 +84,7 @@ public sealed partial class GameMaster
         if (endless)
         {
             SetTotalDistance();
+            SaveManager.SetInt(SaveConsts.LAST_ENDLESS_DISTANCE, distance);
             SubmitScoreToLeaderboard();
         }
     }

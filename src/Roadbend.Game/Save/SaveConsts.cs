@@ -42,6 +42,9 @@ public static class SaveConsts
     public const string SELECTED_SKIN = "SelectedSkin";
     public const int COUNTER_DEFAULT = 0;
 
+    /// <summary>int, default 0: the distance where the last endless run ended (its board stands there next time).</summary>
+    public const string LAST_ENDLESS_DISTANCE = "LastEndlessDistance";
+
     /// <summary>string, no default: the UTC date ("yyyy-MM-dd") of the daily road whose best is stored.</summary>
     public const string DAILY_ROAD_DATE = "DailyRoadDate";
 

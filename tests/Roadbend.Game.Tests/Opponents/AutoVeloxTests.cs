@@ -61,6 +61,28 @@ public sealed class AutoVeloxTests : IDisposable
         Assert.Empty(_s.Errors);
     }
 
+    [Fact]
+    public void A_flash_takes_one_photo_stamped_with_the_speed_which_the_gallery_keeps_once()
+    {
+        Camera.Catch(new GameObject("Car") { Tag = "Player" });
+
+        SpeedCameraPhoto photo = GameObject.FindObjectOfType<SpeedCameraPhoto>()!;
+        RenderTexture picture = photo.GetComponent<Camera>()!.targetTexture!;
+        Assert.NotNull(picture.PendingReadback);
+        Assert.Contains("km/h", picture.PendingReadback!.Value.Stamp[0], StringComparison.Ordinal);
+        Assert.Single(GameObject.FindObjectsOfType<SpeedCameraPhoto>());
+
+        picture.CompleteReadback(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]);
+        picture.CompleteReadback(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]);
+        _s.Step();
+
+        string kept = Assert.Single(PhotoGallery.List());
+        Assert.Equal(kept, photo.writtenPath);
+        Assert.True(PngCodec.TryDecode(File.ReadAllBytes(kept), out int w, out int h, out byte[] rgba));
+        Assert.Equal((2, 1, (byte)255, (byte)255), (w, h, rgba[0], rgba[6]));
+        Assert.Null(GameObject.FindObjectOfType<SpeedCameraPhoto>());
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

@@ -120,7 +120,7 @@ public sealed class PoliceCarModel
     {
         float z = BarZ(s);
         b.AddBoxMinMax(new Vector3(-0.74f, s.RoofY, z - 0.16f), new Vector3(0.74f, s.RoofY + 0.05f, z + 0.16f), Palette.CarTrim);
-        b.AddBevelBox(new Vector3(0f, s.RoofY + 0.12f, z), new Vector3(0.16f, 0.13f, 0.28f), 0.02f, Palette.PoliceWhite);
+        b.AddBevelBox(new Vector3(0f, s.RoofY + 0.12f, z), new Vector3(0.16f, 0.13f, 0.32f), 0.02f, Palette.PoliceWhite);
     }
 
     /// <summary>One side's lights: its half of the roof bar, a flasher in the grille and one on the rear shelf.</summary>
@@ -128,7 +128,7 @@ public sealed class PoliceCarModel
     {
         var b = new MeshBuilder();
         float z = BarZ(s);
-        b.AddBevelBox(new Vector3(side * 0.4f, s.RoofY + 0.13f, z), new Vector3(0.64f, 0.16f, 0.3f), 0.03f, color, emission);
+        b.AddBevelBox(new Vector3(side * 0.41f, s.RoofY + 0.15f, z), new Vector3(0.66f, 0.2f, 0.34f), 0.03f, color, emission);
 
         float nose = CarBodyBuilder.PanelHalfLength;
         float grilleY = s.ArchTopY - 0.06f;
@@ -145,7 +145,7 @@ public sealed class PoliceCarModel
     private static Mesh Glow(CarShape s, int side, Color color, string name)
     {
         var b = new MeshBuilder();
-        var centre = new Vector3(side * 0.4f, s.RoofY + 0.13f, BarZ(s));
+        var centre = new Vector3(side * 0.41f, s.RoofY + 0.15f, BarZ(s));
         b.AddHalo(centre, Vector3.UnitX, Vector3.UnitY, GLOW_RADIUS, new Color(color.r * GLOW_CORE, color.g * GLOW_CORE, color.b * GLOW_CORE, 1f),
             squash: GLOW_SQUASH);
         return b.Build(name);

@@ -13,6 +13,7 @@ using Roadbend.Game.Content.Prefabs.Hud;
 using Roadbend.Game.Content.Prefabs.Mafia;
 using Roadbend.Game.Content.Prefabs.Opponents;
 using Roadbend.Game.Content.Prefabs.Pickups;
+using Roadbend.Game.Content.Prefabs.Road;
 using Roadbend.Game.Content.Prefabs.Traffic;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Input;
@@ -39,6 +40,7 @@ public static class GameScene
     public const string CONTROLLER = "GameMaster";
     public const string SERVICES = "RaceServices";
     public const string AUTOPILOT = "Autopilot";
+    public const string RANK_BOARDS = "RankBoards";
 
     public static void Build()
     {
@@ -78,6 +80,7 @@ public static class GameScene
         master.endMark = world.EndMark;
         world.EndMark.AddComponent<RivalLevels>();
         RivalSetup.Configure(master);
+        new GameObject(RANK_BOARDS).AddComponent<RankBoards>().buildBoard = RankBoardPrefab.Build;
 
         var services = new GameObject(SERVICES);
         VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();

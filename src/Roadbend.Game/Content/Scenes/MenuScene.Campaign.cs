@@ -62,9 +62,8 @@ public static partial class MenuScene
             zones.dayTime = t => view.timeOfDay = t;
         }
 
-        if (index == MAIN_CAMPAIGN)
         {
-            CampaignMap.Built map = c.World.MainMap;
+            CampaignMap.Built map = index == MAIN_CAMPAIGN ? c.World.MainMap : c.World.MafiaMap;
             zones.map = map.Map;
             zones.Waypoints = map.Waypoints;
             zones.LevelSelector = map.Selector;
@@ -89,6 +88,8 @@ public static partial class MenuScene
         portrait.preserveAspect = true;
         Text name = MenuStyle.Label(card.transform, "Name", string.Empty, 26, TextAnchor.MiddleCenter, MenuStyle.TextColor, bold: true);
         name.rectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(-16f, 40f));
+        Image padlock = HudStyle.Icon(card.transform, "PortraitLock", MenuIcons.Lock, new Vector2(0.5f, 1f), new Vector2(0f, -98f), 64f);
+        zones.portraitLock = padlock.gameObject;
         zones.CharacterSprite = portrait;
         zones.CharacterName = name;
         zones.opponentOf = OpponentOf;

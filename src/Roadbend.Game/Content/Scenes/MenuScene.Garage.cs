@@ -47,6 +47,7 @@ public static partial class MenuScene
         MenuStyle.Place(next, new Vector2(1f, 0f), new Vector2(-64f, 56f), new Vector2(64f, 64f));
         MenuStyle.Key(next, InputButtonProxy.InputAction.MenuRight);
         BackButton(stage.transform, static () => Go(MAIN));
+        PhotoGalleryEntry(stage.transform, page);
 
         Button unbox = UnboxCard(stage.transform, c, garage, choose);
         MenuFocusRow focus = page.gameObject.AddComponent<MenuFocusRow>();
@@ -58,7 +59,7 @@ public static partial class MenuScene
     {
         Image card = MenuStyle.Card(stage, "Unboxing", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(380f, 200f));
         card.rectTransform.pivot = new Vector2(1f, 0f);
-        HudStyle.Icon(card.transform, "Coin", HudIcons.Coin, new Vector2(0f, 1f), new Vector2(46f, -38f), 44f);
+        HudStyle.Icon(card.transform, "Coin", HudIcons.Coin, new Vector2(0f, 1f), new Vector2(26f, -16f), 44f);
         Text balance = MenuStyle.Label(card.transform, "Balance", "0", 34, TextAnchor.MiddleLeft, HudStyle.CoinColor, bold: true);
         balance.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(80f, -14f), new Vector2(280f, 48f));
         card.gameObject.AddComponent<CoinCounter>().label = balance;
