@@ -62,9 +62,8 @@ public static partial class MenuScene
             zones.dayTime = t => view.timeOfDay = t;
         }
 
-        if (index == MAIN_CAMPAIGN)
         {
-            CampaignMap.Built map = c.World.MainMap;
+            CampaignMap.Built map = index == MAIN_CAMPAIGN ? c.World.MainMap : c.World.MafiaMap;
             zones.map = map.Map;
             zones.Waypoints = map.Waypoints;
             zones.LevelSelector = map.Selector;

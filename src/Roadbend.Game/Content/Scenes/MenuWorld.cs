@@ -32,11 +32,15 @@ public static partial class MenuWorld
     public static readonly Vector3 GaragePosition = new(0f, 0f, -260f);
 
     /// <summary>The other stages stand far to the sides, where no other view's frustum reaches them.</summary>
-    public const float CAMPAIGN_STRIP_X = -1000f;
-    public const float MAFIA_STREET_X = 1000f;
+    public const float CAMPAIGN_MAP_X = -3000f;
 
-    /// <summary>Where the campaign map shows the world under the cursor.</summary>
-    public static readonly Vector3 MapFocus = new(CAMPAIGN_STRIP_X, 0f, 200f);
+    /// <summary>
+    /// Where the campaign maps show the world under the cursor. A map's dioramas reach 120 m a world to either
+    /// side of it, so both maps stand far out where no other view (nor each other's) reaches them.
+    /// </summary>
+    public static readonly Vector3 MapFocus = new(CAMPAIGN_MAP_X, 0f, 200f);
+
+    public static readonly Vector3 MafiaMapFocus = new(CAMPAIGN_MAP_X, 0f, 1800f);
 
     /// <summary>What the menu's pages need from the world.</summary>
     public sealed class Built
@@ -55,6 +59,8 @@ public static partial class MenuWorld
 
         /// <summary>The main campaign's map, waypoints and selector.</summary>
         public required CampaignMap.Built MainMap { get; init; }
+
+        public required CampaignMap.Built MafiaMap { get; init; }
 
         /// <summary>The unboxing's crate on the garage's disc.</summary>
         public required GameObject UnboxContainer { get; init; }
@@ -92,7 +98,7 @@ public static partial class MenuWorld
         Disc();
         CarDisplay garage = GarageBay(out GameObject unboxContainer);
         CampaignMap.Built map = CampaignMap.Build(CampaignCatalog.Main, MapFocus);
-        MafiaStreet();
+        CampaignMap.Built mafiaMap = CampaignMap.Build(CampaignCatalog.Mafia, MafiaMapFocus);
 
         GameObject?[] items =
         {
@@ -101,7 +107,7 @@ public static partial class MenuWorld
             Item("GarageCorner", GaragePosition + new Vector3(1.8f, 2.1f, -8f), GaragePosition + new Vector3(-3.2f, 1.1f, 3.5f), 22f),
             Item("MainCampaignMap", MapFocus + new Vector3(-40f, 165f, -78f), MapFocus + new Vector3(-40f, 0f, 8f), 13f),
             Item("ModesView", new Vector3(0.8f, 2.4f, 2f), new Vector3(0f, 1.2f, 60f), 25f),
-            Item("MafiaStreet", new Vector3(MAFIA_STREET_X - 3.5f, 1.5f, 6f), new Vector3(MAFIA_STREET_X + 1f, 1.2f, 60f), 45f),
+            Item("MafiaCampaignMap", MafiaMapFocus + new Vector3(-40f, 165f, -78f), MafiaMapFocus + new Vector3(-40f, 0f, 8f), 40f),
         };
 
         MenuStage stage = camera.gameObject.AddComponent<MenuStage>();
@@ -119,6 +125,7 @@ public static partial class MenuWorld
             Garage = garage,
             UnboxContainer = unboxContainer,
             MainMap = map,
+            MafiaMap = mafiaMap,
             Pictures = pictures,
             Volume = volume,
             Resolution = resolution,
@@ -211,15 +218,6 @@ public static partial class MenuWorld
         container = UnboxStage.Build(lift.transform, display);
         Street("CITY", GaragePosition + new Vector3(0f, 0f, -212f), 4);
         return display;
-    }
-
-    /// <summary>A city street at night with the mob's black cars parked along it.</summary>
-    private static void MafiaStreet()
-    {
-        Street("CITY", new Vector3(MAFIA_STREET_X, 0f, -20f), 6);
-        Car(CarStyle.Sedan, Mafia, new Vector3(MAFIA_STREET_X + 1f, 0f, 22f), 8f);
-        Car(CarStyle.Sedan, Mafia, new Vector3(MAFIA_STREET_X + 3.6f, 0f, 30f), -12f);
-        Car(CarStyle.Van, Mafia, new Vector3(MAFIA_STREET_X - 2.6f, 0f, 40f), 4f);
     }
 
     private static readonly Color Mafia = Color.FromHex("#15161A");
