@@ -26,7 +26,7 @@ public static partial class LocalizationConsts
         public const string ResetControls = "OPTIONS_RESET_CONTROLS";
     }
 
-    /// <summary>The ghost of the best run, the speed-camera photos and the rank boards by the road.</summary>
+    /// <summary>The ghost of the best run, the speed-camera photos and the rank boards by the road (whose painter reads them).</summary>
     public static class Extras
     {
         public const string Ghost = "GHOST_LABEL";
