@@ -67,8 +67,14 @@ public sealed class ZoneDisplay : Behaviour
     /// <summary>The stored best distance (read, not shown).</summary>
     public int RecordDistance;
 
+    public const string FADE_TO_BLACK = "UnlockFilterFadeToBlack";
+    public const string FADE_TO_TRANSPARENT = "UnlockFilterFadeToTransparent";
+
     /// <summary>Shown over a locked world.</summary>
     public GameObject? locked;
+
+    /// <summary>The filter over the map: dark over a locked world, clear over an open one (optional).</summary>
+    public Animator? unlockedPanel;
 
     /// <summary>The world's name and description (each with a <see cref="LocalizableWidget"/>); the component's own <c>Name</c> is its object's.</summary>
     public Text? NameText;
@@ -277,6 +283,11 @@ public sealed class ZoneDisplay : Behaviour
         if (locked.IsAlive())
         {
             locked.SetActive(worldLocked);
+        }
+
+        if (unlockedPanel.IsAlive())
+        {
+            unlockedPanel.Play(worldLocked ? FADE_TO_BLACK : FADE_TO_TRANSPARENT);
         }
 
         if (Number.IsAlive())
