@@ -22,9 +22,6 @@ namespace Roadbend.Game.Menu;
 /// </summary>
 public sealed class ZoneDisplay : Behaviour
 {
-    /// <summary>The light's light-up threshold while the level select shows.</summary>
-    public const float LIGHTUP_THRESHOLD = 0.85f;
-
     public Campaign? campaign;
 
     /// <summary>The map that slides so that the cursor world's point comes to its view (optional).</summary>
@@ -108,9 +105,6 @@ public sealed class ZoneDisplay : Behaviour
 
     /// <summary>The number of markers on the map.</summary>
     public int totalLevels => Waypoints.Length;
-
-    /// <summary>Where the map is heading: the cursor world's point.</summary>
-    public Vector3 targetPosition => _targetPos;
 
     /// <summary>Sets the time of day the light eases to.</summary>
     public void SetDayTime(float timeday) => targetTime = timeday;
