@@ -190,17 +190,21 @@ public static partial class MenuScene
     private static (GameObject Screen, GameObject Buttons) LanguageScreen(Transform page, LanguageSelect select)
     {
         RectTransform screen = UiFactory.CreatePanel(page, "LanguageScreen", new Color(0.01f, 0.02f, 0.05f, 0.75f));
-        Image card = MenuStyle.Card(screen.transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 430f));
+        Image card = MenuStyle.Card(screen.transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040f, 430f));
         Text title = MenuStyle.Localized(card.transform, "Title", LocalizationConsts.Labels.Language, 36, TextAnchor.MiddleCenter, MenuStyle.TextColor, bold: true);
-        title.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(700f, 50f));
-        RectTransform grid = MenuStyle.Box(card.transform, "Languages", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(700f, 230f));
+        title.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(980f, 50f));
+        RectTransform grid = MenuStyle.Box(card.transform, "Languages", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(980f, 230f));
         LanguageEntry[] langs = LocalizationManager.instance.languages;
+        // Two rows, as many columns as it takes (five for the ten shipped languages).
+        int columns = Math.Max(1, (langs.Length + 1) / 2);
+        float pitch = Math.Min(235f, 980f / columns);
+        float width = pitch - 14f;
         for (int i = 0; i < langs.Length; i++)
         {
-            Button b = MenuStyle.Button(grid.transform, "Language " + langs[i].displayName, string.Empty, new Vector2(220f, 96f), static () => { }, 22);
-            float x = -235f + ((i % 3) * 235f);
-            float y = i < 3 ? 56f : -56f;
-            MenuStyle.Place(b, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(220f, 96f));
+            Button b = MenuStyle.Button(grid.transform, "Language " + langs[i].displayName, string.Empty, new Vector2(width, 96f), static () => { }, 22);
+            float x = ((i % columns) - ((columns - 1) * 0.5f)) * pitch;
+            float y = i < columns ? 56f : -56f;
+            MenuStyle.Place(b, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width, 96f));
             Text name = b.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
             name.text = langs[i].displayName;
             name.rectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(-8f, 32f));
