@@ -22,6 +22,49 @@ public sealed class MenuRunTests
         Assert.Empty(r.UnexpectedErrors());
     }
 
+    [Fact]
+    public void The_level_select_starts_1_1_the_autopilot_wins_it_and_the_level_select_comes_back_on_1_2()
+    {
+        string data = GameProcess.TempDataDir();
+
+        // Play, the main campaign, Start, any key on the loading card; after the win, Main menu (left of Continue).
+        GameProcess.Result r = GameProcess.Run(new[]
+        {
+            "--headless", "--autopilot", "--seconds", "90", "--seed", "1", "--data-dir", data, "--leaderboard-url", GameProcess.ClosedLeaderboardUrl(),
+            "--keys", "1.5:Space,2.4:Enter,3.2:Enter,4.2:Enter,5.5:Q,75:Left,75.6:Enter",
+        });
+
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.Equal(("menu_campaign_main", "1"), (r.Summary()["page"], r.Summary()["races"]));
+        Dictionary<string, string> save = SaveFile(data);
+        Assert.Equal(("1", "0", "1"), (save["MainCampaign_ClearedLevels"], save["MainCampaign_LastWorld"], save["MainCampaign_LastLevel"]));
+        Assert.Empty(r.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void The_garage_unboxes_a_car_with_saved_coins_and_choosing_it_keeps_it_for_the_next_race()
+    {
+        string data = GameProcess.TempDataDir();
+        File.WriteAllText(Path.Combine(data, "pers_data.bin"), """{"items":[{"key":"coins","value":"1000"},{"key":"SaveFileVersion","value":"2"}]}""");
+
+        // The garage (E on the main page), unbox (E there), wait for the crate, choose the car shown (Space).
+        GameProcess.Result r = GameProcess.Run(new[]
+        {
+            "--headless", "--seconds", "9", "--seed", "1", "--data-dir", data, "--leaderboard-url", GameProcess.ClosedLeaderboardUrl(),
+            "--keys", "1.5:Space,2.4:E,3.6:E,7.6:Space",
+        });
+
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.Equal("menu_modes", r.Summary()["page"]);
+        Dictionary<string, string> save = SaveFile(data);
+        string[] owned = save["MySkins"].Trim('[', ']').Split(',');
+        Assert.Equal("700", save["coins"]);
+        Assert.Equal(2, owned.Length);
+        Assert.Equal(owned[1], save["SelectedSkin"]);
+        Assert.Contains("achievement ACH_FIRST_DEAL", r.Output + r.Errors);
+        Assert.Empty(r.UnexpectedErrors());
+    }
+
     [Theory]
     [InlineData("1.5:Space", "menu_main")]
     [InlineData("0.5:Space", "title")]
@@ -36,5 +79,12 @@ public sealed class MenuRunTests
 
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         Assert.Equal((page, "0"), (r.Summary()["page"], r.Summary()["races"]));
+    }
+
+    private static Dictionary<string, string> SaveFile(string data)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "pers_data.bin")));
+        return doc.RootElement.GetProperty("items").EnumerateArray()
+            .ToDictionary(i => i.GetProperty("key").GetString()!, i => i.GetProperty("value").GetString()!);
     }
 }

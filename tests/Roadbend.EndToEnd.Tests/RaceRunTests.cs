@@ -111,7 +111,8 @@ public sealed class RaceRunTests
             File.WriteAllText(Path.Combine(data, "pers_data.bin"), """{"items":[{"key":"MafiaCampaign_ClearedLevels","value":"12"}]}""");
         }
 
-        GameProcess.Result r = RaceIn(data, "--mode", "endless", "--autopilot", "--time-of-day", "45", "--seconds", "300");
+        // Kept alive: the rule is under test, not how long the autopilot lasts in night traffic.
+        GameProcess.Result r = RaceIn(data, "--mode", "endless", "--autopilot", "--keep-alive", "--time-of-day", "45", "--seconds", "300");
 
         Dictionary<string, string> s = r.Summary();
         int met = int.Parse(s["mafia_met"]);

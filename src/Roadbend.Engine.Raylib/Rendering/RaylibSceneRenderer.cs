@@ -117,10 +117,14 @@ public sealed class RaylibSceneRenderer : RaylibModule
             if (!ReferenceEquals(cam, main) && cam.targetTexture is { IsReleased: false } rt)
             {
                 Raylib_cs.RenderTexture2D camTarget = _textures.GetTarget(rt);
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 RenderCamera(world, cam, camTarget);
                 if (rt.PendingReadback is { } request)
                 {
+                    double drawn = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                     PhotoReadback.Serve(rt, camTarget, request.Stamp);
+                    double total = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    Platform.Log.Info(string.Create(CultureInfo.InvariantCulture, $"photo: drawn in {drawn:0.0} ms, stamped and read back in {total - drawn:0.0} ms"));
                 }
             }
         }

@@ -66,14 +66,27 @@ public static class Application
     public static bool vSync
     {
         get => _vSync.Value;
-        set => _vSync.Value = value;
+        set
+        {
+            if (_vSync.Value != value)
+            {
+                _vSync.Value = value;
+            }
+        }
     }
 
     /// <summary>The window has the keyboard focus (the host writes it every frame; true without a window).</summary>
     public static bool isFocused
     {
         get => !_unfocused.Value;
-        set => _unfocused.Value = !value;
+        set
+        {
+            // Setting an async-local makes a new execution context even for the same value (288 bytes a frame).
+            if (_unfocused.Value == value)
+            {
+                _unfocused.Value = !value;
+            }
+        }
     }
 
     /// <summary>What "open an address" does; replaced by tests and the headless host so nothing is launched.</summary>

@@ -16,14 +16,33 @@ public static class PhotoGallery
 
     public static string Folder => Path.Combine(Application.persistentDataPath, FOLDER);
 
+    // Photos saved on workers take their names and prune the folder one at a time.
+    private static readonly Lock _folderLock = new();
+
+    /// <summary>
+    /// <see cref="Save"/> on a worker thread, so the frame of a flash does not wait for the PNG to be packed and
+    /// written; the task's result is the new file's path (null when it could not be written).
+    /// </summary>
+    public static Task<string?> SaveInBackground(int width, int height, byte[] rgba, DateTime takenUtc) =>
+        Task.Run(() => Save(width, height, rgba, takenUtc));
+
     /// <summary>Writes a photo and lets the oldest go beyond <see cref="MAX_PHOTOS"/>; the new file's path, or null when it could not be written.</summary>
     public static string? Save(int width, int height, byte[] rgba, DateTime takenUtc)
+    {
+        byte[] png = PngCodec.Encode(width, height, rgba);
+        lock (_folderLock)
+        {
+            return Write(png, takenUtc);
+        }
+    }
+
+    private static string? Write(byte[] png, DateTime takenUtc)
     {
         try
         {
             Directory.CreateDirectory(Folder);
             string path = FreeName(takenUtc);
-            File.WriteAllBytes(path, PngCodec.Encode(width, height, rgba));
+            File.WriteAllBytes(path, png);
             Prune(MAX_PHOTOS);
             return path;
         }

@@ -22,9 +22,6 @@ namespace Roadbend.Game.Menu;
 /// </summary>
 public sealed class ZoneDisplay : Behaviour
 {
-    /// <summary>The light's light-up threshold while the level select shows.</summary>
-    public const float LIGHTUP_THRESHOLD = 0.85f;
-
     public Campaign? campaign;
 
     /// <summary>The map that slides so that the cursor world's point comes to its view (optional).</summary>
@@ -67,8 +64,14 @@ public sealed class ZoneDisplay : Behaviour
     /// <summary>The stored best distance (read, not shown).</summary>
     public int RecordDistance;
 
+    public const string FADE_TO_BLACK = "UnlockFilterFadeToBlack";
+    public const string FADE_TO_TRANSPARENT = "UnlockFilterFadeToTransparent";
+
     /// <summary>Shown over a locked world.</summary>
     public GameObject? locked;
+
+    /// <summary>The filter over the map: dark over a locked world, clear over an open one (optional).</summary>
+    public Animator? unlockedPanel;
 
     /// <summary>The world's name and description (each with a <see cref="LocalizableWidget"/>); the component's own <c>Name</c> is its object's.</summary>
     public Text? NameText;
@@ -102,9 +105,6 @@ public sealed class ZoneDisplay : Behaviour
 
     /// <summary>The number of markers on the map.</summary>
     public int totalLevels => Waypoints.Length;
-
-    /// <summary>Where the map is heading: the cursor world's point.</summary>
-    public Vector3 targetPosition => _targetPos;
 
     /// <summary>Sets the time of day the light eases to.</summary>
     public void SetDayTime(float timeday) => targetTime = timeday;
@@ -277,6 +277,11 @@ public sealed class ZoneDisplay : Behaviour
         if (locked.IsAlive())
         {
             locked.SetActive(worldLocked);
+        }
+
+        if (unlockedPanel.IsAlive())
+        {
+            unlockedPanel.Play(worldLocked ? FADE_TO_BLACK : FADE_TO_TRANSPARENT);
         }
 
         if (Number.IsAlive())

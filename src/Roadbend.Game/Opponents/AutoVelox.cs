@@ -83,7 +83,7 @@ public sealed class AutoVelox : Behaviour
     private void TakePhoto(GameObject car, int distance)
     {
         int speed = car.GetComponent<VehicleBehavior>()?.intDisplaySpeed ?? 0;
-        string zone = RoadManager.instance?.currentZone?.zone.name ?? string.Empty;
+        string zone = RoadManager.instance?.ZoneAt(car.transform.Position.Z)?.name ?? string.Empty;
         float side = transform.Position.X < 0f ? -1f : 1f;
         SpeedCameraPhoto.Take(car.transform.Position, side, SpeedCameraPhoto.Stamp(speed, GameOptions.SpeedUnitLabel, zone, distance, SystemClock.LocalNow));
     }

@@ -19,26 +19,39 @@ public sealed class SpeedCameraPhoto : Behaviour
     public const int HEIGHT = 360;
     public const string OBJECT_NAME = "SpeedCameraPhoto";
 
+    /// <summary>Where the photo is taken from: this far out from the road's centre on the camera's side, this high, this far ahead of the car.</summary>
+    public const float EYE_X = 6.2f;
+    public const float EYE_HEIGHT = 4.6f;
+    public const float EYE_AHEAD = 10f;
+
+    /// <summary>Frames the car with some road round it at that distance.</summary>
+    public const float FIELD_OF_VIEW = 30f;
+
     /// <summary>Frames the camera waits for its picture before it gives up.</summary>
     public const int MAX_FRAMES = 5;
 
     private RenderTexture? _picture;
+    private volatile string? _writtenPath;
     private int _frames;
 
+    /// <summary>The photo being packed and written on a worker, once the picture is in.</summary>
+    public Task<string?>? saving { get; private set; }
+
     /// <summary>Path of the kept photo once written.</summary>
-    public string? writtenPath { get; private set; }
+    public string? writtenPath => _writtenPath;
 
     /// <summary>Sets up the roadside camera for the car at <paramref name="car"/>; the stamp's lines are written under the picture.</summary>
     public static SpeedCameraPhoto Take(Vector3 car, float side, IReadOnlyList<string> stamp)
     {
         var go = new GameObject(OBJECT_NAME);
         go.SetActive(false);
-        // Ahead of the car on the roadside, at a post's height, looking back at its front.
-        var eye = new Vector3(side * 5.5f, 2.6f, car.Z + 13f);
+        // Ahead of the car over the camera's own shoulder, as high as its box and a little more, looking down at the
+        // car's front: from up there the cars between look over their roofs.
+        var eye = new Vector3(side * EYE_X, EYE_HEIGHT, car.Z + EYE_AHEAD);
         go.transform.Position = eye;
-        go.transform.Rotation = MathUtil.LookRotation(car + new Vector3(0f, 0.7f, 0f) - eye, Vector3.UnitY);
+        go.transform.Rotation = MathUtil.LookRotation(car + new Vector3(0f, 0.6f, 0f) - eye, Vector3.UnitY);
         Camera cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 32f;
+        cam.fieldOfView = FIELD_OF_VIEW;
         cam.farClipPlane = 160f;
         SpeedCameraPhoto photo = go.AddComponent<SpeedCameraPhoto>();
         photo._picture = new RenderTexture(WIDTH, HEIGHT) { filterMode = FilterMode.Bilinear };
@@ -68,12 +81,19 @@ public sealed class SpeedCameraPhoto : Behaviour
 
     private void Keep(int w, int h, byte[] rgba)
     {
-        writtenPath = PhotoGallery.Save(w, h, rgba, SystemClock.UtcNow);
-        if (writtenPath is not null)
+        saving = SaveAndLog(w, h, rgba, SystemClock.UtcNow);
+        Destroy(gameObject);
+    }
+
+    private async Task<string?> SaveAndLog(int w, int h, byte[] rgba, DateTime takenUtc)
+    {
+        string? path = await PhotoGallery.SaveInBackground(w, h, rgba, takenUtc).ConfigureAwait(false);
+        if (path is not null)
         {
-            Log.Info($"speed-camera photo kept: {writtenPath}");
+            _writtenPath = path;
+            Log.Info($"speed-camera photo kept: {path}");
         }
 
-        Destroy(gameObject);
+        return path;
     }
 }

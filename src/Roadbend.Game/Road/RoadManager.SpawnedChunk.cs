@@ -16,6 +16,9 @@ public sealed partial class RoadManager
         /// <summary>The length of the chunk record it was made from.</summary>
         public float chunkLength;
 
+        /// <summary>The zone the chunk belongs to.</summary>
+        public Zone? zone;
+
         /// <summary>The models the chunk and its divider were laid from (they go back to the pool by them).</summary>
         internal Prefab? roadModel;
 
@@ -29,6 +32,7 @@ public sealed partial class RoadManager
             roadModel = null;
             dividerModel = null;
             chunkLength = 0f;
+            zone = null;
         }
     }
 }

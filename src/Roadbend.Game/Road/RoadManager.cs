@@ -174,6 +174,7 @@ public sealed partial class RoadManager : Behaviour
         spawned.road = pool.Take(chunk.model, at, rotation);
         spawned.roadModel = chunk.model;
         spawned.chunkLength = chunk.length;
+        spawned.zone = currentZone.zone;
         if (divider?.model is not null)
         {
             spawned.divider = pool.Take(divider.model, at, rotation);
@@ -188,6 +189,24 @@ public sealed partial class RoadManager : Behaviour
         _roadChunks.Add(spawned);
         _laid++;
         _roadChunkSpawnPos += chunk.length;
+    }
+
+    /// <summary>
+    /// The zone of the chunk laid under world z <paramref name="z"/> (the zone being laid ahead,
+    /// <see cref="currentZone"/>, can be several chunks further on); null off the laid road.
+    /// </summary>
+    public Zone? ZoneAt(float z)
+    {
+        foreach (SpawnedChunk laid in _roadChunks)
+        {
+            float start = laid.road.transform.Position.Z;
+            if (z >= start && z < start + laid.chunkLength)
+            {
+                return laid.zone;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Takes a chunk, its divider and its speed camera off the road (parked for reuse) and forgets it.</summary>

@@ -52,7 +52,7 @@ public sealed partial class ShippedStringTableTests
     }
 
     [Fact]
-    public void The_ten_languages_load_in_button_order_without_a_complaint()
+    public void The_shipped_languages_load_in_button_order_without_a_complaint()
     {
         var complaints = new List<string>();
         void OnLine(LogLevel level, string message)
@@ -78,8 +78,8 @@ public sealed partial class ShippedStringTableTests
         Assert.Equal(
             new[]
             {
-                SystemLanguage.English, SystemLanguage.Italian, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Spanish, SystemLanguage.Russian,
-                SystemLanguage.Polish, SystemLanguage.Portuguese, SystemLanguage.Turkish, SystemLanguage.Ukrainian,
+                SystemLanguage.English, SystemLanguage.Italian, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Spanish,
+                SystemLanguage.Russian, SystemLanguage.Polish, SystemLanguage.Portuguese, SystemLanguage.Turkish, SystemLanguage.Ukrainian,
             },
             langs.Select(l => l.languageCode));
         Assert.All(langs, l => Assert.NotNull(l.flagIcon));

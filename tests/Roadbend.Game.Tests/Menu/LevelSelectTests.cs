@@ -87,6 +87,7 @@ public sealed class LevelSelectTests : IDisposable
         Campaign.World w = CampaignCatalog.Main.worlds[world];
         Level level = w.levels[levels.currentLevel];
         Assert.Equal(world, levels.currentWorld);
+        Assert.True(levels.unlockedPanel!.IsInState(ZoneDisplay.FADE_TO_TRANSPARENT));
         Assert.True(Vector3.Distance(w.zonePoint, levels.map!.Position) < 0.01f);
         Assert.Equal(level.timeOfDay, levels.targetTime);
         Assert.True(MathF.Abs(shown - level.timeOfDay) < 0.01f, $"light at {shown}, level at {level.timeOfDay} (from {before})");
@@ -106,6 +107,7 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(1, levels.currentWorld);
         Assert.Equal(open, levels.targetTime);
         Assert.True(levels.locked!.ActiveSelf);
+        Assert.True(levels.unlockedPanel!.IsInState(ZoneDisplay.FADE_TO_BLACK));
         Assert.Equal(Roadbend.Game.Localization.LocalizationConsts.Menu.ModeLockedName, levels.NameText!.GetComponent<Roadbend.Game.Localization.LocalizableWidget>()!.key);
         Assert.False(levels.SelectZone());
     }
@@ -205,6 +207,9 @@ public sealed class LevelSelectTests : IDisposable
         levels.ActiveMat = new Material(name: "active");
         levels.CurrentMat = new Material(name: "current");
         levels.locked = new GameObject("Locked");
+        levels.unlockedPanel = new GameObject("Filter").AddComponent<Roadbend.Engine.Animation.Animator>();
+        levels.unlockedPanel.AddState(ZoneDisplay.FADE_TO_TRANSPARENT, new Roadbend.Engine.Animation.AnimationClip(ZoneDisplay.FADE_TO_TRANSPARENT));
+        levels.unlockedPanel.AddState(ZoneDisplay.FADE_TO_BLACK, new Roadbend.Engine.Animation.AnimationClip(ZoneDisplay.FADE_TO_BLACK));
         levels.RecordDistanceText = new GameObject("Cleared").AddComponent<Text>();
         levels.NameText = new GameObject("Name").AddComponent<Text>();
         levels.NameText.gameObject.AddComponent<Roadbend.Game.Localization.LocalizableWidget>();

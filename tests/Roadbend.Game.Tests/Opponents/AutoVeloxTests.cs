@@ -62,7 +62,7 @@ public sealed class AutoVeloxTests : IDisposable
     }
 
     [Fact]
-    public void A_flash_takes_one_photo_stamped_with_the_speed_which_the_gallery_keeps_once()
+    public async Task A_flash_takes_one_photo_stamped_with_the_speed_which_the_gallery_keeps_once()
     {
         Camera.Catch(new GameObject("Car") { Tag = "Player" });
 
@@ -75,6 +75,7 @@ public sealed class AutoVeloxTests : IDisposable
         picture.CompleteReadback(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]);
         picture.CompleteReadback(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]);
         _s.Step();
+        await photo.saving!.WaitAsync(TimeSpan.FromSeconds(10));
 
         string kept = Assert.Single(PhotoGallery.List());
         Assert.Equal(kept, photo.writtenPath);

@@ -124,6 +124,18 @@ public sealed class RoadStreamingTests : IDisposable
     }
 
     [Fact]
+    public void The_zone_under_a_point_is_the_zone_of_the_chunk_laid_there_not_the_one_being_laid_ahead()
+    {
+        RoadManager road = MakeRoad();
+        _s.Host.RunFrames(30);
+
+        Assert.All(road.roadChunks, c => Assert.Same(c.zone, road.ZoneAt(c.road.transform.Position.Z + (c.chunkLength * 0.5f))));
+        Assert.Equal(Zone.START, road.ZoneAt(-75f)?.name);
+        Assert.NotSame(road.ZoneAt(-75f), road.currentZone?.zone);
+        Assert.Null(road.ZoneAt(-500f));
+    }
+
+    [Fact]
     public void Dividers_and_speed_cameras_lie_at_their_chunks_start_and_go_with_it()
     {
         foreach (Zone z in _s.Catalogue.zones)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadbend.Engine.Animation;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Ui;
@@ -19,6 +20,7 @@ public static partial class MenuScene
     private static void CampaignPage(Context c, int index, Campaign campaign)
     {
         Transform page = c.Page(index);
+        Animator filter = UnlockFilter(page);
         Shade(page, left: true);
         RectTransform stage = Stage(page);
         Heading(stage.transform, index == MAIN_CAMPAIGN ? LocalizationConsts.Modes.MainCampaignName : LocalizationConsts.Modes.MafiaCampaignName);
@@ -26,6 +28,7 @@ public static partial class MenuScene
         card.rectTransform.pivot = new Vector2(0f, 0.5f);
         ZoneDisplay zones = card.gameObject.AddComponent<ZoneDisplay>();
         zones.campaign = campaign;
+        zones.unlockedPanel = filter;
 
         Text world = MenuStyle.Localized(card.transform, "WorldLabel", LocalizationConsts.Labels.World, 22, TextAnchor.MiddleLeft, MenuStyle.Dim, bold: true);
         world.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -20f), new Vector2(120f, 36f));
@@ -74,6 +77,24 @@ public static partial class MenuScene
 
         MenuFocusRow focus = page.gameObject.AddComponent<MenuFocusRow>();
         focus.items = new Selectable?[] { start };
+    }
+
+    /// <summary>A dark veil over the map while the cursor's world is locked; it eases in and out from where it is.</summary>
+    private static Animator UnlockFilter(Transform page)
+    {
+        Image veil = UiFactory.CreateImage(page, "UnlockFilter", new Color(0.02f, 0.03f, 0.06f, 0f));
+        veil.rectTransform.Stretch();
+        veil.raycastTarget = false;
+        Animator anim = veil.gameObject.AddComponent<Animator>();
+        anim.AddState(ZoneDisplay.FADE_TO_TRANSPARENT, new AnimationClip(ZoneDisplay.FADE_TO_TRANSPARENT).TweenFloat(k => EaseVeil(veil, 0f, k), 0f, 1f, 0f, 0.3f));
+        anim.AddState(ZoneDisplay.FADE_TO_BLACK, new AnimationClip(ZoneDisplay.FADE_TO_BLACK).TweenFloat(k => EaseVeil(veil, 0.62f, k), 0f, 1f, 0f, 0.3f));
+        return anim;
+    }
+
+    private static void EaseVeil(Image veil, float alpha, float k)
+    {
+        Color c = veil.color;
+        veil.color = c with { a = c.a + ((alpha - c.a) * k) };
     }
 
     /// <summary>The card of who waits at the end of the level, beside the world's card.</summary>

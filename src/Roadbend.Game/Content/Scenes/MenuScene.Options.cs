@@ -24,6 +24,11 @@ public static partial class MenuScene
     /// <summary>The controls card reaches lower: the back button sits under the settings card only.</summary>
     public const float CONTROLS_HEIGHT = 556f;
 
+    // The flag picker: five flags a row, so ten languages make two rows.
+    private const int LANGUAGE_COLUMNS = 5;
+    private const float LANGUAGE_COLUMN_STEP = 205f;
+    private const float LANGUAGE_ROW_STEP = 112f;
+
     private static void OptionsPage(Context c)
     {
         Transform page = c.Page(OPTIONS);
@@ -190,21 +195,24 @@ public static partial class MenuScene
     private static (GameObject Screen, GameObject Buttons) LanguageScreen(Transform page, LanguageSelect select)
     {
         RectTransform screen = UiFactory.CreatePanel(page, "LanguageScreen", new Color(0.01f, 0.02f, 0.05f, 0.75f));
-        Image card = MenuStyle.Card(screen.transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040f, 430f));
-        Text title = MenuStyle.Localized(card.transform, "Title", LocalizationConsts.Labels.Language, 36, TextAnchor.MiddleCenter, MenuStyle.TextColor, bold: true);
-        title.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(980f, 50f));
-        RectTransform grid = MenuStyle.Box(card.transform, "Languages", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(980f, 230f));
         LanguageEntry[] langs = LocalizationManager.instance.languages;
-        // Two rows, as many columns as it takes (five for the ten shipped languages).
-        int columns = Math.Max(1, (langs.Length + 1) / 2);
-        float pitch = Math.Min(235f, 980f / columns);
-        float width = pitch - 14f;
+        int rows = Math.Max(1, (langs.Length + LANGUAGE_COLUMNS - 1) / LANGUAGE_COLUMNS);
+        int columns = Math.Min(LANGUAGE_COLUMNS, Math.Max(1, langs.Length));
+        float gridHeight = rows * LANGUAGE_ROW_STEP;
+        Image card = MenuStyle.Card(screen.transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100f, gridHeight + 200f));
+        Text title = MenuStyle.Localized(card.transform, "Title", LocalizationConsts.Labels.Language, 36, TextAnchor.MiddleCenter, MenuStyle.TextColor, bold: true);
+        title.rectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(1040f, 50f));
+        RectTransform grid = MenuStyle.Box(card.transform, "Languages", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(1040f, gridHeight));
         for (int i = 0; i < langs.Length; i++)
         {
-            Button b = MenuStyle.Button(grid.transform, "Language " + langs[i].displayName, string.Empty, new Vector2(width, 96f), static () => { }, 22);
-            float x = ((i % columns) - ((columns - 1) * 0.5f)) * pitch;
-            float y = i < columns ? 56f : -56f;
-            MenuStyle.Place(b, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width, 96f));
+            Button b = MenuStyle.Button(grid.transform, "Language " + langs[i].displayName, string.Empty, new Vector2(190f, 96f), static () => { }, 22);
+
+            // Row by row, each row centred; the last one may be shorter.
+            int row = i / LANGUAGE_COLUMNS;
+            int inRow = Math.Min(columns, langs.Length - (row * LANGUAGE_COLUMNS));
+            float x = ((i % LANGUAGE_COLUMNS) - ((inRow - 1) * 0.5f)) * LANGUAGE_COLUMN_STEP;
+            float y = (((rows - 1) * 0.5f) - row) * LANGUAGE_ROW_STEP;
+            MenuStyle.Place(b, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(190f, 96f));
             Text name = b.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
             name.text = langs[i].displayName;
             name.rectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(-8f, 32f));

@@ -36,11 +36,12 @@ public static partial class MenuWorld
 
     /// <summary>
     /// Where the campaign maps show the world under the cursor. A map's dioramas reach 120 m a world to either
-    /// side of it, so both maps stand far out where no other view (nor each other's) reaches them.
+    /// side of it, so both maps stand far behind the street's views and apart from each other: ahead of those
+    /// views the bent world would swing them back into the frustum, and the street view would draw them.
     /// </summary>
-    public static readonly Vector3 MapFocus = new(CAMPAIGN_MAP_X, 0f, 200f);
+    public static readonly Vector3 MapFocus = new(CAMPAIGN_MAP_X, 0f, -1500f);
 
-    public static readonly Vector3 MafiaMapFocus = new(CAMPAIGN_MAP_X, 0f, 1800f);
+    public static readonly Vector3 MafiaMapFocus = new(-CAMPAIGN_MAP_X, 0f, -1500f);
 
     /// <summary>What the menu's pages need from the world.</summary>
     public sealed class Built

@@ -36,7 +36,8 @@ public static class RankBoardPrefab
     public static Mesh Frame => LazyInitializer.EnsureInitialized(ref _frame, static () => BuildFrame());
 
     /// <summary>The panel's face: one quad facing −z, its texture the right way up seen from there.</summary>
-    public static Mesh Face => LazyInitializer.EnsureInitialized(ref _face, static () => BuildFace());
+    public static Mesh Face => LazyInitializer.EnsureInitialized(ref _face, static () =>
+        LabelQuad.Build("RankBoardFace", new Vector3(PANEL_CENTRE_X, PANEL_BOTTOM + (PANEL_HEIGHT * 0.5f), 0f), PANEL_WIDTH, PANEL_HEIGHT));
 
     public static GameObject Build(RankBoardMark mark)
     {
@@ -62,17 +63,17 @@ public static class RankBoardPrefab
         switch (mark.kind)
         {
             case RankBoardKind.Rank:
-                Line(face, texts.GetString(LocalizationConsts.Extras.BoardRank).Replace("{0}", mark.rank.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), 18, 92, ink, true);
-                Line(face, mark.playerName, 112, 58, Color.White, false);
-                Line(face, distance, 172, 66, ink, true);
+                PictureText.CentredLine(face, texts.GetString(LocalizationConsts.Extras.BoardRank).Replace("{0}", mark.rank.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), 18, 92, ink, true);
+                PictureText.CentredLine(face, mark.playerName, 112, 58, Color.White, false);
+                PictureText.CentredLine(face, distance, 172, 66, ink, true);
                 break;
             case RankBoardKind.Best:
-                Line(face, texts.GetString(LocalizationConsts.Extras.BoardBest), 34, 76, Color.White, true);
-                Line(face, distance, 130, 88, ink, true);
+                PictureText.CentredLine(face, texts.GetString(LocalizationConsts.Extras.BoardBest), 34, 76, Color.White, true);
+                PictureText.CentredLine(face, distance, 130, 88, ink, true);
                 break;
             default:
-                Line(face, texts.GetString(LocalizationConsts.Extras.BoardLastRun), 34, 76, Color.White, true);
-                Line(face, distance, 130, 88, ink, true);
+                PictureText.CentredLine(face, texts.GetString(LocalizationConsts.Extras.BoardLastRun), 34, 76, Color.White, true);
+                PictureText.CentredLine(face, distance, 130, 88, ink, true);
                 break;
         }
 
@@ -86,23 +87,6 @@ public static class RankBoardPrefab
         RankBoardKind.Best => (Color.FromHex("#0B6B36"), Color.FromHex("#C8FF6A")),
         _ => (Color.FromHex("#343B48"), Color.FromHex("#9FD4FF")),
     };
-
-    /// <summary>One line centred across the face, shrunk to fit its width (long names).</summary>
-    private static void Line(Texture2D face, string text, float top, float height, Color color, bool bold)
-    {
-        ITextPainter painter = TextPainter.Current;
-        float room = FACE_WIDTH - 48f;
-        float width = painter.Measure(text, height, bold);
-        if (width > room)
-        {
-            float shrunk = height * room / width;
-            top += (height - shrunk) * 0.5f;
-            height = shrunk;
-            width = painter.Measure(text, height, bold);
-        }
-
-        painter.Paint(face, text, (FACE_WIDTH - width) * 0.5f, top, height, color, bold);
-    }
 
     private static void Border(Texture2D face, Color color, int thickness)
     {
@@ -130,24 +114,5 @@ public static class RankBoardPrefab
         b.AddBox(new Vector3(PANEL_CENTRE_X, PANEL_BOTTOM + (PANEL_HEIGHT * 0.5f), 0.06f), new Vector3(PANEL_WIDTH + 0.16f, PANEL_HEIGHT + 0.16f, 0.1f), Palette.CarTrim);
         b.AddBox(new Vector3(PANEL_CENTRE_X, top + 0.1f, 0.02f), new Vector3(PANEL_WIDTH + 0.2f, 0.06f, 0.2f), Palette.LampGlow, emission: 1f);
         return b.Build("RankBoardFrame");
-    }
-
-    private static Mesh BuildFace()
-    {
-        float left = PANEL_CENTRE_X - (PANEL_WIDTH * 0.5f);
-        float right = PANEL_CENTRE_X + (PANEL_WIDTH * 0.5f);
-        float bottom = PANEL_BOTTOM;
-        float top = PANEL_BOTTOM + PANEL_HEIGHT;
-        var mesh = new Mesh("RankBoardFace")
-        {
-            Vertices = new[] { new Vector3(left, bottom, 0f), new Vector3(right, bottom, 0f), new Vector3(right, top, 0f), new Vector3(left, top, 0f) },
-            Normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
-            Colors = new[] { Color.White, Color.White, Color.White, Color.White },
-            Uv = new[] { new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 0f) },
-            Emission = new[] { 1f, 1f, 1f, 1f },
-            Triangles = new[] { 0, 2, 1, 0, 3, 2 },
-        };
-        mesh.MarkChanged();
-        return mesh;
     }
 }
