@@ -31,7 +31,7 @@ internal static class CommandLine
           --time-of-day T         override the level's time of day (0..60)
           --screenshot FILE       write the last frame as PNG (windowed runs)
           --keys T:KEY[:HOLD],... press KEY at T seconds, held HOLD seconds or tapped (e.g. 1.5:Space,2:upArrow:8)
-          --language CODE         use this language instead of the system's (en, it, fr, de, es, ru)
+          --language CODE         use this language instead of the system's (en, it, fr, de, es, ru, pl, pt, tr, uk)
           --fullscreen | --windowed
           --size WxH              window size (default 16:9, fitting the screen)
           --end-after N           the car dies after N seconds of a race (the whole game-over sequence runs)

@@ -41,6 +41,29 @@ public sealed class MenuRunTests
         Assert.Empty(r.UnexpectedErrors());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Retrying_an_endless_race_goes_through_a_house_card_closed_after_its_count_down_unless_cards_are_off(bool cards)
+    {
+        string data = GameProcess.TempDataDir();
+        File.WriteAllText(Path.Combine(data, "pers_data.bin"),
+            $$"""{"items":[{"key":"HouseCards","value":"{{(cards ? 1 : 0)}}"},{"key":"SaveFileVersion","value":"2"}]}""");
+
+        // Retry is lit on the result card; with a card up, its close button takes the focus after the count-down.
+        GameProcess.Result r = GameProcess.Run(new[]
+        {
+            "--headless", "--mode", "endless", "--autopilot", "--end-after", "4", "--seconds", "30", "--seed", "1", "--data-dir", data,
+            "--leaderboard-url", GameProcess.ClosedLeaderboardUrl(), "--keys", cards ? "12:Enter,18:Enter" : "12:Enter",
+        });
+
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        string log = r.Output + r.Errors;
+        Assert.Equal(cards, log.Contains("house card HOUSE_CARD_MODE_TITLE shown (interstitial)", StringComparison.Ordinal));
+        Assert.Equal("2", r.Summary()["races"]);
+        Assert.Empty(r.UnexpectedErrors());
+    }
+
     [Fact]
     public void The_garage_unboxes_a_car_with_saved_coins_and_choosing_it_keeps_it_for_the_next_race()
     {

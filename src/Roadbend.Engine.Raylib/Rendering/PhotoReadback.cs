@@ -27,7 +27,7 @@ internal static class PhotoReadback
         Raylib_cs.Image image = Rl.LoadImageFromTexture(target.Texture);
         Rl.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         Rl.ImageFlipVertical(ref image);
-        var rgba = new byte[w * h * 4];
+        byte[] rgba = ReadbackBuffers.Rent(w * h * 4);
         unsafe
         {
             new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);

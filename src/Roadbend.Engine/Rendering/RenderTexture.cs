@@ -47,6 +47,7 @@ public sealed class RenderTexture
     /// <summary>
     /// Asks the backend for the next picture drawn into this texture: it prints <paramref name="stamp"/> along the
     /// foot, then hands over the pixels (RGBA, top row first). A backend that draws nothing (headless) never answers.
+    /// The pixels come from <see cref="ReadbackBuffers"/>: give them back there once they are used.
     /// </summary>
     public void RequestReadback(IReadOnlyList<string> stamp, Action<int, int, byte[]> done) => PendingReadback = (stamp, done);
 

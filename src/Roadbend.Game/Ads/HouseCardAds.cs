@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Roadbend.Engine.Ads;
 using Roadbend.Engine.Core;
+using Roadbend.Engine.Platform;
 using Roadbend.Engine.Rendering;
 using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
@@ -235,6 +236,7 @@ public sealed class HouseCardAds : Behaviour, IAdService
         NoticeIfDue();
         HouseCardView v = View();
         (string title, string body, Color colour) = _cards[_nextCard++ % _cards.Length];
+        Log.Info($"house card {title} shown ({(rewarded ? "rewarded" : "interstitial")})");
         v.Title.text = Text(title);
         v.Body.text = Text(body);
         v.Band.color = colour;

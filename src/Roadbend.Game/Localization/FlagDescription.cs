@@ -4,7 +4,7 @@ using Roadbend.Engine.Rendering;
 
 namespace Roadbend.Game.Localization;
 
-/// <summary>How a language's flag is drawn: even or weighted stripes, or the British union pattern.</summary>
+/// <summary>How a language's flag is drawn: even or weighted stripes, the British union pattern, or a crescent and star.</summary>
 public sealed record FlagDescription(FlagLayout Layout, Color[] Colors, float[] Weights)
 {
     /// <summary>A plain grey card, for a file whose flag is missing or unreadable.</summary>
@@ -22,7 +22,7 @@ public sealed record FlagDescription(FlagLayout Layout, Color[] Colors, float[] 
         string? layoutText = StringTableReader.ReadString(flag, "layout");
         if (!Enum.TryParse(layoutText, ignoreCase: true, out FlagLayout layout))
         {
-            Log.Warning($"string table {fileName}: flag 'layout' '{layoutText}' is not horizontal, vertical or union; a plain card is shown");
+            Log.Warning($"string table {fileName}: flag 'layout' '{layoutText}' is not horizontal, vertical, union or crescent; a plain card is shown");
             return Plain;
         }
 
@@ -49,6 +49,12 @@ public sealed record FlagDescription(FlagLayout Layout, Color[] Colors, float[] 
                 Log.Warning($"string table {fileName}: flag 'colors' holds {c.GetRawText()}, which is not \"#RRGGBB\"; a plain card is shown");
                 return Plain;
             }
+        }
+
+        if (layout == FlagLayout.Crescent && list.Count != 2)
+        {
+            Log.Warning($"string table {fileName}: a crescent flag needs two 'colors', the field and the emblem; a plain card is shown");
+            return Plain;
         }
 
         float[] weights = ReadWeights(flag, list.Count, fileName);

@@ -1,6 +1,6 @@
 namespace Roadbend.Game.Localization;
 
-/// <summary>Stripe direction of a flag, or the union pattern.</summary>
+/// <summary>Stripe direction of a flag, or one of the drawn patterns.</summary>
 public enum FlagLayout
 {
     /// <summary>Stripes from top to bottom.</summary>
@@ -11,4 +11,7 @@ public enum FlagLayout
 
     /// <summary>The British union flag.</summary>
     Union,
+
+    /// <summary>A crescent and a five-pointed star in the second colour on a field of the first (the Turkish flag).</summary>
+    Crescent,
 }

@@ -49,6 +49,7 @@ public static class FlagPainter
     public static Color ColorAt(FlagDescription flag, float u, float v) => flag.Layout switch
     {
         FlagLayout.Union => UnionAt(u, v),
+        FlagLayout.Crescent => CrescentAt(flag, u, v),
         FlagLayout.Vertical => Stripe(flag, u),
         _ => Stripe(flag, v),
     };
@@ -73,6 +74,56 @@ public static class FlagPainter
 
         return flag.Colors[^1];
     }
+
+    private static Color CrescentAt(FlagDescription flag, float u, float v)
+    {
+        // In units of the flag's height: the outer circle half the height across, centred half a height from the
+        // hoist; the inner one 0.4 across and 1/16 further out; the star's circle a quarter across, a third of the
+        // height beyond the inner circle's hoist edge, with one point towards the crescent.
+        float x = u * WIDTH / HEIGHT;
+        float y = v - 0.5f;
+        const float innerX = 0.5625f;
+        const float innerR = 0.2f;
+        const float starX = innerX - innerR + (1f / 3f) + 0.125f;
+
+        if (InStar(x - starX, y, 0.125f))
+        {
+            return flag.Colors[1];
+        }
+
+        bool outer = Sq(x - 0.5f) + Sq(y) < Sq(0.25f);
+        bool inner = Sq(x - innerX) + Sq(y) < Sq(innerR);
+        return outer && !inner ? flag.Colors[1] : flag.Colors[0];
+    }
+
+    /// <summary>Whether (dx, dy) from the centre lies in a five-pointed star of outer radius r pointing to -x.</summary>
+    private static bool InStar(float dx, float dy, float r)
+    {
+        float d = MathF.Sqrt(Sq(dx) + Sq(dy));
+        if (d > r)
+        {
+            return false;
+        }
+
+        // Fold the angle from the point that faces -x into one half of one point's sector.
+        const float sector = 2f * MathF.PI / 5f;
+        float a = MathF.Atan2(dy, dx) - MathF.PI;
+        a = ((a % sector) + sector) % sector;
+        if (a > sector / 2f)
+        {
+            a = sector - a;
+        }
+
+        // The edge runs from the point (r, 0) to the inner corner at half a sector.
+        float innerR = r * 0.381966f;
+        float cx = innerR * MathF.Cos(sector / 2f);
+        float cy = innerR * MathF.Sin(sector / 2f);
+        float qx = d * MathF.Cos(a);
+        float qy = d * MathF.Sin(a);
+        return ((cx - r) * qy) - (cy * (qx - r)) >= 0f;
+    }
+
+    private static float Sq(float f) => f * f;
 
     private static Color UnionAt(float u, float v)
     {

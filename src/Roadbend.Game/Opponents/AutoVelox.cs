@@ -49,6 +49,9 @@ public sealed class AutoVelox : Behaviour
     /// <summary>The policeman's portrait for the scroller.</summary>
     public Sprite? Cop;
 
+    // Built with the road's prewarm: the first photo of the race then finds its pixel array ready.
+    protected override void Awake() => SpeedCameraPhoto.PreparePixels();
+
     protected override void OnTriggerEnter(Collider other) => Catch(other.gameObject);
 
     /// <summary>

@@ -40,6 +40,9 @@ public sealed class SpeedCameraPhoto : Behaviour
     /// <summary>Path of the kept photo once written.</summary>
     public string? writtenPath => _writtenPath;
 
+    /// <summary>Makes sure a pixel array of a photo's size is waiting in <see cref="ReadbackBuffers"/> (a megabyte).</summary>
+    public static void PreparePixels() => ReadbackBuffers.Return(ReadbackBuffers.Rent(WIDTH * HEIGHT * 4));
+
     /// <summary>Sets up the roadside camera for the car at <paramref name="car"/>; the stamp's lines are written under the picture.</summary>
     public static SpeedCameraPhoto Take(Vector3 car, float side, IReadOnlyList<string> stamp)
     {
@@ -87,7 +90,16 @@ public sealed class SpeedCameraPhoto : Behaviour
 
     private async Task<string?> SaveAndLog(int w, int h, byte[] rgba, DateTime takenUtc)
     {
-        string? path = await PhotoGallery.SaveInBackground(w, h, rgba, takenUtc).ConfigureAwait(false);
+        string? path;
+        try
+        {
+            path = await PhotoGallery.SaveInBackground(w, h, rgba, takenUtc).ConfigureAwait(false);
+        }
+        finally
+        {
+            ReadbackBuffers.Return(rgba);
+        }
+
         if (path is not null)
         {
             _writtenPath = path;

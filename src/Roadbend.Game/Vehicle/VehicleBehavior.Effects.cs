@@ -108,7 +108,15 @@ public sealed partial class VehicleBehavior
 
     public void NiceDrift() => Emit(CircleSmoke, 2);
 
-    public void EpicDrift() => Emit(CircleSmoke, 2);
+    /// <summary>An epic drift sounds higher (see <see cref="SetEffects"/>) and buzzes the pad.</summary>
+    public void EpicDrift()
+    {
+        Emit(CircleSmoke, 2);
+        Input.PadRumble.Play(0.5f, 0.8f, 0.3f);
+    }
+
+    /// <summary>The drift sound's pitch in an epic drift: the stage is heard, not only seen.</summary>
+    public const float EPIC_DRIFT_PITCH = 1.3f;
 
     /// <summary>Hands the nitro state to the gauge.</summary>
     public void UpdateNitroSlider()
@@ -136,6 +144,12 @@ public sealed partial class VehicleBehavior
             if (driftSound.IsAlive() && !driftSound.isPlaying && Time.timeScale > 0f)
             {
                 driftSound.Play();
+            }
+
+            float pitch = isEpicDrift ? EPIC_DRIFT_PITCH : 1f;
+            if (driftSound.IsAlive() && driftSound.pitch != pitch)
+            {
+                driftSound.pitch = pitch;
             }
         }
         else

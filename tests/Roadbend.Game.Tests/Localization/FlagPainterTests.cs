@@ -32,4 +32,21 @@ public sealed class FlagPainterTests
     [InlineData(0.8f, 0.76f, "#C8102E")]
     public void The_union_pattern_has_its_crosses_where_they_belong(float u, float v, string hex) =>
         Assert.Equal(Color.FromHex(hex), FlagPainter.ColorAt(new FlagDescription(FlagLayout.Union, Array.Empty<Color>(), Array.Empty<float>()), u, v));
+
+    // Points in height units (the card is 1.5 wide): the crescent's hoist side, its hollow, the star's centre, the
+    // star's point reaching into the hollow, and the field between two of the star's points.
+    [Theory]
+    [InlineData(0.02f, 0.02f, false)]
+    [InlineData(0.27f, 0.5f, true)]
+    [InlineData(0.5625f, 0.5f, false)]
+    [InlineData(0.8208f, 0.5f, true)]
+    [InlineData(0.7008f, 0.5f, true)]
+    [InlineData(0.9208f, 0.5f, false)]
+    [InlineData(0.5f, 0.27f, true)]
+    public void The_crescent_and_star_lie_where_they_belong(float x, float v, bool emblem)
+    {
+        var turkey = new FlagDescription(FlagLayout.Crescent, new[] { _red, Color.White }, new[] { 1f, 1f });
+
+        Assert.Equal(emblem ? Color.White : _red, FlagPainter.ColorAt(turkey, x / 1.5f, v));
+    }
 }

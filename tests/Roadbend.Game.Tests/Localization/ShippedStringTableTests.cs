@@ -79,7 +79,7 @@ public sealed partial class ShippedStringTableTests
             new[]
             {
                 SystemLanguage.English, SystemLanguage.Italian, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Spanish,
-                SystemLanguage.Russian, SystemLanguage.Polish, SystemLanguage.Portuguese,
+                SystemLanguage.Russian, SystemLanguage.Polish, SystemLanguage.Portuguese, SystemLanguage.Turkish, SystemLanguage.Ukrainian,
             },
             langs.Select(l => l.languageCode));
         Assert.All(langs, l => Assert.NotNull(l.flagIcon));

@@ -123,6 +123,7 @@ public sealed class StringTableLoadingTests : IDisposable
     [InlineData("{ \"layout\": \"vertical\", \"colors\": [\"red\"] }", "flag 'colors' holds \"red\"")]
     [InlineData("{ \"layout\": \"vertical\", \"colors\": [] }", "flag 'colors' must be a non-empty array")]
     [InlineData("{ \"layout\": \"vertical\", \"colors\": [\"#FFFFFF\"], \"weights\": [0] }", "flag 'weights' must list")]
+    [InlineData("{ \"layout\": \"crescent\", \"colors\": [\"#E30A17\"] }", "a crescent flag needs two")]
     public void A_bad_flag_is_warned_about_and_still_gives_a_picture(string flag, string message)
     {
         LanguageEntry? entry = StringTableReader.Parse("{ \"languageCode\": 15, \"flag\": " + flag + ", \"lists\": [] }", "de.json");

@@ -48,6 +48,7 @@ public sealed class UnboxTests : IDisposable
         Assert.Equal(opens ? 1 : 0, _opened);
         Assert.Equal(left, wallet.coins);
         Assert.Equal(!opens, unbox.UnboxButton!.interactable);
+        Assert.Equal(!opens, unbox.heldWhileOpening[0]!.interactable);
         Assert.Equal(opens ? string.Empty : Text(LocalizationConsts.Menu.UnboxCannotBuy), Alert.instance.message);
         Assert.Equal(coins, SaveManager.GetInt(SaveConsts.COINS, 0));
     }
@@ -68,7 +69,7 @@ public sealed class UnboxTests : IDisposable
             Assert.True(_skins.IsUnlocked(unbox.generatedSkin));
             Assert.Equal((unbox.generatedSkin, 0), (display.CurrentSkin, display.SelectedSkin));
             Assert.Equal(wallet.coins, SaveManager.GetInt(SaveConsts.COINS, -1));
-            Assert.True(unbox.UnboxButton!.interactable);
+            Assert.True(unbox.UnboxButton!.interactable && unbox.heldWhileOpening[0]!.interactable);
         }
 
         Assert.True(_skins.IsEverySkinUnlocked());
@@ -138,6 +139,7 @@ public sealed class UnboxTests : IDisposable
         unbox.CarDisplay = display;
         unbox.UnboxContainer = container;
         unbox.UnboxButton = buttons.AddComponent<Button>();
+        unbox.heldWhileOpening = new Selectable?[] { new GameObject("Next").AddComponent<Button>() };
         var toast = new GameObject("Alert");
         new GameObject("Text").AddComponent<Text>().transform.SetParent(toast.transform, worldPositionStays: false);
         toast.AddComponent<Alert>();

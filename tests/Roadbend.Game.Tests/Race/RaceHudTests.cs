@@ -79,6 +79,7 @@ public sealed class RaceHudTests : IDisposable
         Assert.Equal(1f, card.alpha);
         Assert.Equal(_car.driftTime, fill.value);
         Assert.Equal(0f, epic.alpha);
+        Assert.Equal(DriftGaugeHud.BAR_HEIGHT, fill.GetComponent<RectTransform>()!.sizeDelta.Y, 2);
 
         Assert.True(_host.RunUntil(() => _car.isEpicDrift, 400), $"the drift from x {startX} turns epic");
         _host.RunFrames(30);
@@ -86,6 +87,7 @@ public sealed class RaceHudTests : IDisposable
         Assert.Equal(VehicleBehavior.EPIC_DRIFT_TIME, fill.value);
         Assert.Equal(1f, epic.alpha);
         Assert.Equal(HudStyle.CoinColor, fill.fillRect!.GetComponent<Image>()!.color);
+        Assert.Equal(DriftGaugeHud.EPIC_BAR_HEIGHT, fill.GetComponent<RectTransform>()!.sizeDelta.Y, 2);
 
         player.HoldDrift(false);
         bend.bend = 0f;

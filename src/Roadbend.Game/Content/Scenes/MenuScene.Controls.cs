@@ -17,12 +17,22 @@ public static partial class MenuScene
     private const float KEY_COLUMN = 200f;
     private const float PAD_COLUMN = 400f;
 
+    /// <summary>A long word in some languages ("Управление") would break inside itself; it gets smaller instead.</summary>
+    private static void ShrinkToOneLine(Text text, int minSize)
+    {
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = minSize;
+        text.resizeTextMaxSize = text.fontSize;
+    }
+
     private static void ControlsCard(Transform stage, Button back)
     {
         Image card = MenuStyle.Card(stage, "Controls", new Vector2(1f, 1f), new Vector2(0f, -76f), new Vector2(CONTROLS_WIDTH, CONTROLS_HEIGHT));
         card.rectTransform.pivot = new Vector2(1f, 1f);
         Text title = MenuStyle.Localized(card.transform, "Title", LocalizationConsts.Settings.Controls, 28, TextAnchor.MiddleLeft, MenuStyle.Accent, bold: true);
         title.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(170f, 40f));
+        ShrinkToOneLine(title, 18);
         Column(card.transform, LocalizationConsts.Settings.Keyboard, KEY_COLUMN);
         Column(card.transform, LocalizationConsts.Settings.Controller, PAD_COLUMN);
 
@@ -59,6 +69,7 @@ public static partial class MenuScene
             band.raycastTarget = false;
             Text name = MenuStyle.Localized(card.transform, "Action", rows[i].Key, 22, TextAnchor.MiddleLeft, MenuStyle.TextColor);
             name.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, y), new Vector2(170f, 40f));
+            ShrinkToOneLine(name, 16);
             if (rows[i].KeySlot >= 0)
             {
                 RebindButton(card.transform, capture, rows[i].KeySlot, KEY_COLUMN, y);

@@ -49,13 +49,13 @@ public static partial class MenuScene
         BackButton(stage.transform, static () => Go(MAIN));
         PhotoGalleryEntry(stage.transform, page);
 
-        Button unbox = UnboxCard(stage.transform, c, garage, choose);
+        Button unbox = UnboxCard(stage.transform, c, garage, choose, previous, next);
         MenuFocusRow focus = page.gameObject.AddComponent<MenuFocusRow>();
         focus.items = new Selectable?[] { choose, unbox };
     }
 
     /// <summary>The wallet and the unbox button, bottom right; the new car's banner over the car card.</summary>
-    private static Button UnboxCard(Transform stage, Context c, CarDisplay garage, Button choose)
+    private static Button UnboxCard(Transform stage, Context c, CarDisplay garage, Button choose, Button previous, Button next)
     {
         Image card = MenuStyle.Card(stage, "Unboxing", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(380f, 200f));
         card.rectTransform.pivot = new Vector2(1f, 0f);
@@ -81,6 +81,7 @@ public static partial class MenuScene
         unbox.UnboxContainer = c.World.UnboxContainer;
         unbox.UnboxButton = button;
         unbox.NextButton = choose;
+        unbox.heldWhileOpening = new Selectable?[] { choose, previous, next };
         button.onClick.AddListener(unbox.TryUnbox);
         c.World.UnboxContainer.GetComponent<ContainerScript>()!.UnboxScript = card.gameObject;
 

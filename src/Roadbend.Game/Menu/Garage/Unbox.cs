@@ -35,6 +35,9 @@ public sealed class Unbox : Behaviour, IUnboxing
 
     public Selectable? UnboxButton;
 
+    /// <summary>Browsing and choosing wait while the container opens (optional).</summary>
+    public Selectable?[] heldWhileOpening = Array.Empty<Selectable?>();
+
     /// <summary>Coins per unbox; the scene sets it.</summary>
     public int price;
 
@@ -122,6 +125,14 @@ public sealed class Unbox : Behaviour, IUnboxing
         if (UnboxButton.IsAlive())
         {
             UnboxButton.interactable = on;
+        }
+
+        foreach (Selectable? s in heldWhileOpening)
+        {
+            if (s.IsAlive())
+            {
+                s.interactable = on;
+            }
         }
     }
 }

@@ -19,6 +19,9 @@ public static class DriftGaugeHud
     public const string HIDDEN_STATE = "Hidden";
     public const string IDLE_STATE = "Idle";
     public const string EPIC_STATE = "Epic";
+
+    public const float BAR_HEIGHT = 24f;
+    public const float EPIC_BAR_HEIGHT = 36f;
     public const float HEIGHT = 84f;
 
     /// <summary>How far the card slides in from, to the left of its place.</summary>
@@ -48,8 +51,8 @@ public static class DriftGaugeHud
         epic.rectTransform.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-34f, -20f), new Vector2(240f, 32f));
         epic.alpha = 0f;
 
-        Slider bar = HudStyle.Bar(card.transform, "DriftGauge", HudStyle.NitroColor, new Vector2(CommonHud.GAUGE_WIDTH, 24f), VehicleBehavior.EPIC_DRIFT_TIME);
-        bar.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(96f, 14f), new Vector2(CommonHud.GAUGE_WIDTH, 24f));
+        Slider bar = HudStyle.Bar(card.transform, "DriftGauge", HudStyle.NitroColor, new Vector2(CommonHud.GAUGE_WIDTH, BAR_HEIGHT), VehicleBehavior.EPIC_DRIFT_TIME);
+        bar.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(96f, 14f), new Vector2(CommonHud.GAUGE_WIDTH, BAR_HEIGHT));
         bar.SetValueWithoutNotify(0f);
         Image fill = bar.fillRect!.GetComponent<Image>()!;
 
@@ -84,7 +87,10 @@ public static class DriftGaugeHud
 
         // Idle changes nothing: the bar fading out keeps the colours the drift left it with.
         anim.AddState(IDLE_STATE, new AnimationClip(IDLE_STATE));
+        // The stages differ by shape as well as colour: an epic drift's bar stands half as tall again.
+        RectTransform shape = gauge.GetComponent<RectTransform>()!;
         AnimatorState drifting = anim.AddState(VehicleBehavior.DRIFT_GAUGE_STATE, new AnimationClip(VehicleBehavior.DRIFT_GAUGE_STATE, loop: true)
+            .TweenFloat(v => shape.sizeDelta = new Vector2(shape.sizeDelta.X, v), BAR_HEIGHT, BAR_HEIGHT, 0f, 0.6f)
             .TweenColor(c => fill.color = c, new Keyframe<Color>(0f, HudStyle.NitroColor, Ease.InOutSine),
                 new Keyframe<Color>(0.3f, ShimmerColor, Ease.InOutSine), new Keyframe<Color>(0.6f, HudStyle.NitroColor))
             .TweenFloat(v => epic.alpha = v, 0f, 0f, 0f, 0.6f));
@@ -92,6 +98,7 @@ public static class DriftGaugeHud
         drifting.AddTransition(IDLE_STATE).When(VehicleBehavior.DRIFT_GAUGE_BOOL, false);
         AnimatorState epicState = anim.AddState(EPIC_STATE, new AnimationClip(EPIC_STATE)
             .TweenColor(c => fill.color = c, HudStyle.NitroColor, HudStyle.CoinColor, 0f, 0.15f)
+            .TweenFloat(v => shape.sizeDelta = new Vector2(shape.sizeDelta.X, v), BAR_HEIGHT, EPIC_BAR_HEIGHT, 0f, 0.3f, Ease.OutBack)
             .TweenFloat(v => epic.alpha = v, 0f, 1f, 0f, 0.1f)
             .TweenFloat(v => epic.transform.LocalScale = new Vector3(v, v, 1f), 1.7f, 1f, 0f, 0.3f, Ease.OutBack));
         epicState.AddTransition(IDLE_STATE).When(VehicleBehavior.DRIFT_GAUGE_BOOL, false);
