@@ -14,7 +14,9 @@ public static class WeightedRandomizer
 /// Draws one key of a table of keys with unsigned weights, each in proportion to its weight, from the game's one
 /// random source. The table stays the caller's: nothing is cached between draws, so a weight changed in the map is
 /// used by the very next draw. Record keys are compared by the map's comparer, so callers that want identity keys
-/// build the map with <see cref="ReferenceEqualityComparer"/>. Main thread only.
+/// build the map with <see cref="ReferenceEqualityComparer"/>. A randomizer may be shared by runtimes running side
+/// by side on their own threads (the zone catalogue is read once per process): each draw uses the random source of
+/// the thread drawing and a scratch table of that thread.
 /// </summary>
 /// <typeparam name="T">Key type.</typeparam>
 public sealed class WeightedRandomizer<T>
@@ -23,10 +25,12 @@ public sealed class WeightedRandomizer<T>
     private static readonly Comparison<KeyValuePair<T, uint>> _byWeight =
         static (firstPair, nextPair) => firstPair.Value.CompareTo(nextPair.Value);
 
-    private readonly Dictionary<T, uint> _weights;
+    // Reused by every draw on a thread so that drawing allocates nothing once warm. One list per thread, not per
+    // randomizer: a list shared by two threads drawing at once would hand one of them the other's table.
+    [ThreadStatic]
+    private static List<KeyValuePair<T, uint>>? _scratch;
 
-    // Reused by every draw so that drawing allocates nothing once the table has reached its size.
-    private readonly List<KeyValuePair<T, uint>> _sorted = new();
+    private readonly Dictionary<T, uint> _weights;
 
     public WeightedRandomizer(Dictionary<T, uint> weights)
     {
@@ -59,27 +63,28 @@ public sealed class WeightedRandomizer<T>
     /// <summary>Like <see cref="TakeOne"/>, but reports an empty table by returning false.</summary>
     public bool TryTakeOne(out T key)
     {
-        Fill(_sorted, _weights);
-        if (_sorted.Count == 0)
+        List<KeyValuePair<T, uint>> sorted = _scratch ??= new List<KeyValuePair<T, uint>>();
+        Fill(sorted, _weights);
+        if (sorted.Count == 0)
         {
             key = default!;
             return false;
         }
 
         ulong sum = 0;
-        for (int i = 0; i < _sorted.Count; i++)
+        for (int i = 0; i < sorted.Count; i++)
         {
-            sum += _sorted[i].Value;
+            sum += sorted[i].Value;
         }
 
         ulong roll = Roll(sum);
-        for (int i = 0; i < _sorted.Count; i++)
+        for (int i = 0; i < sorted.Count; i++)
         {
-            uint weight = _sorted[i].Value;
+            uint weight = sorted[i].Value;
             if (roll < weight)
             {
-                key = _sorted[i].Key;
-                _sorted.Clear();
+                key = sorted[i].Key;
+                sorted.Clear();
                 return true;
             }
 
@@ -87,8 +92,8 @@ public sealed class WeightedRandomizer<T>
         }
 
         // Only reached when every weight is 0.
-        key = _sorted[^1].Key;
-        _sorted.Clear();
+        key = sorted[^1].Key;
+        sorted.Clear();
         return true;
     }
 

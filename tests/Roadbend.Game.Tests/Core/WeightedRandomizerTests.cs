@@ -71,6 +71,44 @@ public sealed class WeightedRandomizerTests
     }
 
     [Fact]
+    public async Task Races_side_by_side_drawing_from_one_shared_randomizer_each_replay_their_own_seed()
+    {
+        // A zone's randomizers live in the catalogue that every runtime of the process shares.
+        WeightedRandomizer<int> shared = WeightedRandomizer.From(Enumerable.Range(0, 12).ToDictionary(k => k, k => (uint)(k + 1)));
+        const int RACES = 8;
+        using var start = new Barrier(RACES);
+
+        int[] Race(bool together)
+        {
+            GameRandom.Seed(99);
+            if (together)
+            {
+                start.SignalAndWait();
+            }
+
+            var result = new int[5 * DRAWS];
+            for (int i = 0; i < result.Length; i++)
+            {
+                result[i] = shared.TakeOne();
+            }
+
+            return result;
+        }
+
+        int[] alone = Race(together: false);
+        Task<int[]>[] races;
+        using (ExecutionContext.SuppressFlow())
+        {
+            // Each thread starts its own random sequence, as each runtime's or test's thread does.
+            races = Enumerable.Range(0, RACES)
+                .Select(_ => Task.Factory.StartNew(() => Race(together: true), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))
+                .ToArray();
+        }
+
+        Assert.All(await Task.WhenAll(races), race => Assert.Equal(alone, race));
+    }
+
+    [Fact]
     public void Changes_to_the_callers_table_apply_to_the_next_draw()
     {
         var weights = new Dictionary<string, uint> { ["A"] = 5, ["B"] = 0 };

@@ -12,7 +12,7 @@ public sealed class FaultServer : IDisposable
 {
     public enum Fault
     {
-        /// <summary>Waits <see cref="SlowSeconds"/>, then answers a good submission reply.</summary>
+        /// <summary>Holds each reply until <see cref="Release"/> and at least <see cref="SlowSeconds"/>, then answers a good submission reply.</summary>
         Slow,
 
         /// <summary>500 with a small JSON body.</summary>
@@ -32,6 +32,7 @@ public sealed class FaultServer : IDisposable
 
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
+    private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Fault _fault;
     private int _requests;
 
@@ -48,6 +49,9 @@ public sealed class FaultServer : IDisposable
     public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/leaderboard.php";
 
     public int Requests => Volatile.Read(ref _requests);
+
+    /// <summary>Lets the held slow replies go once their <see cref="SlowSeconds"/> have passed.</summary>
+    public void Release() => _released.TrySetResult();
 
     /// <summary>An address on which nothing listens (a port that was free a moment ago).</summary>
     public static string ClosedUrl()
@@ -107,7 +111,7 @@ public sealed class FaultServer : IDisposable
         switch (_fault)
         {
             case Fault.Slow:
-                await Task.Delay(TimeSpan.FromSeconds(SlowSeconds), _stop.Token);
+                await Task.WhenAll(Task.Delay(TimeSpan.FromSeconds(SlowSeconds), _stop.Token), _released.Task.WaitAsync(_stop.Token));
                 await Write(stream, "200 OK", "{\"success\":true,\"data\":{\"score\":1,\"is_new_best\":true}}");
                 break;
             case Fault.Error500:

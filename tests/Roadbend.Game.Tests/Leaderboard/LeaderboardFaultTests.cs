@@ -10,6 +10,7 @@ public sealed class LeaderboardFaultTests : IDisposable
 {
     private const string ID = "0123456789abcdef0123456789abcdef";
     private const float BUDGET = 30f;
+    private const int HELD_FRAMES = 300;
 
     private readonly LeaderboardScene _scene = new(network: true);
 
@@ -67,11 +68,15 @@ public sealed class LeaderboardFaultTests : IDisposable
         using var server = new FaultServer(FaultServer.Fault.Slow);
         LeaderboardManager client = _scene.Start(server.Url);
 
+        // The server holds its reply until released: a frame that waited on the network would never return.
         ScoreSubmission submission = client.SubmitScore(640);
-        int frames = _scene.RunUntil(() => !submission.IsPending, BUDGET);
+        _scene.Host.RunFrames(HELD_FRAMES);
+        Assert.True(submission.IsPending, $"the submission ended while its reply was held ({submission.state})");
+
+        server.Release();
+        _scene.RunUntil(() => !submission.IsPending, BUDGET);
 
         Assert.Equal(ScoreSubmission.State.Submitted, submission.state);
-        Assert.True(frames > 300, $"only {frames} frames ran while the reply took {server.SlowSeconds} s");
         Assert.Empty(_scene.Lines("Failed to submit score"));
         Assert.Equal(2, server.Requests);
     }
