@@ -35,7 +35,8 @@ internal sealed unsafe class UiFontRaster
 
     public List<Face> Bold { get; } = new();
 
-    /// <summary>Every atlas stacked (regular then bold) with a white spot in the last band; no data when empty.</summary>
+    /// <summary>Every atlas stacked (regular then bold) with a white spot in the last band, and its mipmaps; no
+    /// data when empty.</summary>
     public Raylib_cs.Image Combined { get; private set; }
 
     /// <summary>Each face's first row in <see cref="Combined"/>, regular then bold.</summary>
@@ -244,6 +245,9 @@ internal sealed unsafe class UiFontRaster
             pixels.Slice(((y * width) + spotX) * BYTES, 4 * BYTES).Fill(255);
         }
 
+        // The mipmaps are made here too: glGenerateMipmap on the main thread costs more than the upload on a
+        // software rasteriser.
+        Rl.ImageMipmaps(ref combined);
         Combined = combined;
         Tops = tops;
         White = new System.Numerics.Vector2((spotX + 2f) / width, (spotY + 2f) / height);

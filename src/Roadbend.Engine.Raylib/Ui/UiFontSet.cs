@@ -233,8 +233,8 @@ internal sealed class UiFontSet
     private static UiFontRaster Rasterise() => UiFontRaster.Make(FindFontDir(), Codepoints(), ATLAS_SIZES);
 
     /// <summary>
-    /// One texture for the stacked atlases; if it cannot be made, each face gets its own from its atlas.
-    /// The faces own their fonts' glyph data from here on.
+    /// One texture for the stacked atlases (their mipmaps made on the worker too); if it cannot be made, each
+    /// face gets its own from its atlas. The faces own their fonts' glyph data from here on.
     /// </summary>
     private unsafe void Upload(UiFontRaster raster)
     {
@@ -242,7 +242,6 @@ internal sealed class UiFontSet
         Raylib_cs.Texture2D tex = raster.Combined.Data != null ? Rl.LoadTextureFromImage(raster.Combined) : default;
         if (tex.Id != 0)
         {
-            Rl.GenTextureMipmaps(ref tex);
             Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
             _shared = tex;
             Log.Info($"UI fonts share one {tex.Width} x {tex.Height} glyph texture");
