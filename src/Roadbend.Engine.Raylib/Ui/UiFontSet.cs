@@ -22,7 +22,7 @@ internal sealed class UiFontSet
     /// <summary>DejaVu's ascent plus descent in em: a UI font size is an em size, atlases are made per line height.</summary>
     public const float LINE_HEIGHT_EM = 1.164f;
 
-    private static readonly int[] ATLAS_SIZES = { 20, 40, 80 };
+    internal static readonly int[] ATLAS_SIZES = { 20, 40, 80 };
 
     private static readonly string[] DEFAULT_DIRS =
     {
@@ -206,7 +206,7 @@ internal sealed class UiFontSet
         }
     }
 
-    private static string? FindFontDir()
+    internal static string? FindFontDir()
     {
         string? env = Environment.GetEnvironmentVariable(FONT_DIR_VARIABLE);
         if (!string.IsNullOrWhiteSpace(env))
