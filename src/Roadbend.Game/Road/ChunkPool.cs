@@ -8,8 +8,9 @@ namespace Roadbend.Game.Road;
 /// road asks for the same model: a chunk is a few dozen objects with merged scenery, so building and destroying
 /// one a second would keep the collector busy all race long. <see cref="Prewarm"/> builds as many of every model
 /// as the road may need at once (<see cref="ChunkDemand"/>) in the first frames, so after the first second the
-/// road reuses what it has. A parked object keeps everything it was built with (its merged batch, its lamps'
-/// light-up offsets); laying it again only moves it and switches it on.
+/// road reuses what it has. A parked object keeps everything it was built with (its batch's pieces and outputs, its
+/// lamps' light-up offsets) except the merged vertices, which go back to the merge pool; laying it again moves
+/// it, switches it on and merges it again with arrays from the pool.
 /// </summary>
 public sealed class ChunkPool
 {
