@@ -23,6 +23,12 @@ internal static class GameRunner
             return FOLDER_IN_USE;
         }
 
+        if (!options.Headless)
+        {
+            // The glyphs rasterise on a worker while the game boots and the window opens; the UI only uploads them.
+            Engine.Raylib.Ui.RaylibUiRenderer.RasteriseFontsEarly();
+        }
+
         using Runtime runtime = GameBoot.Create(options);
         if (folderLock is null)
         {

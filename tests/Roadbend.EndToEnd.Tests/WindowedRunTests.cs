@@ -15,6 +15,11 @@ public sealed class WindowedRunTests
             new[] { "--frames", "90", "--screenshot", png, "--data-dir", data }, VirtualDisplay.Display);
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         Assert.Equal("90", r.Summary()["frames"]);
+
+        // The glyphs are rasterised on a worker before the window opens and uploaded as one texture.
+        string log = File.ReadAllText(Path.Combine(data, Roadbend.Game.Boot.GameBoot.LOG_FILE));
+        Assert.Contains("on a worker, waited", log);
+        Assert.Contains("UI fonts share one", log);
         byte[] head = File.ReadAllBytes(png)[..8];
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, head);
     }

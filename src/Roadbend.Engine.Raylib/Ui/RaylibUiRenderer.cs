@@ -31,6 +31,12 @@ public sealed class RaylibUiRenderer : RaylibModule
         _texts = new UiTextDrawer(_fonts);
     }
 
+    /// <summary>
+    /// Starts rasterising the UI fonts on a worker, before the window opens, so the first frame only waits for
+    /// their upload; the renderer loaded next in this process takes them.
+    /// </summary>
+    public static void RasteriseFontsEarly() => UiFontSet.BeginRasterising();
+
     public override void Load(RaylibHost host)
     {
         _host = host;

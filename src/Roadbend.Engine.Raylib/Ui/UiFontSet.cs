@@ -22,7 +22,7 @@ internal sealed class UiFontSet
     /// <summary>DejaVu's ascent plus descent in em: a UI font size is an em size, atlases are made per line height.</summary>
     public const float LINE_HEIGHT_EM = 1.164f;
 
-    private static readonly int[] ATLAS_SIZES = { 20, 40, 80 };
+    internal static readonly int[] ATLAS_SIZES = { 20, 40, 80 };
 
     private static readonly string[] DEFAULT_DIRS =
     {
@@ -31,6 +31,9 @@ internal sealed class UiFontSet
         "/usr/share/fonts/TTF",
         "/usr/local/share/fonts",
     };
+
+    // Fonts rasterised on a worker ahead of the first Load (one per process; a later load rasterises its own).
+    private static Task<UiFontRaster>? _early;
 
     private readonly List<UiFontFace> _regular = new();
     private readonly List<UiFontFace> _bold = new();
@@ -87,33 +90,73 @@ internal sealed class UiFontSet
         return faces[^1];
     }
 
+    /// <summary>
+    /// Starts rasterising the fonts on a worker (CPU only, no window needed), for the next <see cref="Load"/> of
+    /// any font set in this process to upload; call it as early as possible.
+    /// </summary>
+    public static void BeginRasterising()
+    {
+        var task = new Task<UiFontRaster>(Rasterise);
+        if (Interlocked.CompareExchange(ref _early, task, null) is null)
+        {
+            task.Start(TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Takes the fonts rasterised on the worker (or rasterises them now) and uploads them; main thread.</summary>
     public void Load()
     {
-        int[] codepoints = Codepoints();
-        GlyphCount = codepoints.Length;
-        string? dir = FindFontDir();
-        if (dir is not null)
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Task<UiFontRaster>? early = Interlocked.Exchange(ref _early, null);
+        UiFontRaster? raster = null;
+        try
         {
-            LoadFaces(Path.Combine(dir, REGULAR_FILE), codepoints, _regular);
-            LoadFaces(Path.Combine(dir, BOLD_FILE), codepoints, _bold);
+            raster = early is null ? Rasterise() : early.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"UI fonts could not be rasterised: {e.Message}");
+        }
+
+        if (raster is not null)
+        {
+            double waited = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Log.Info($"UI fonts rasterised in {raster.Milliseconds:0} ms {(early is null ? "here" : "on a worker")}, waited {waited:0} ms for them");
+            foreach (string w in raster.Warnings)
+            {
+                Log.Warning(w);
+            }
+
+            GlyphCount = raster.GlyphCount;
+            try
+            {
+                Upload(raster);
+            }
+            finally
+            {
+                raster.FreeImages();
+            }
         }
 
         if (_regular.Count == 0)
         {
             Log.Warning($"UI font {REGULAR_FILE} not found (set {FONT_DIR_VARIABLE} to its folder); using the built-in font");
+            foreach (UiFontFace f in _bold)
+            {
+                f.Unload();
+            }
+
             _bold.Clear();
             _regular.Add(new UiFontFace(Rl.GetFontDefault(), owned: false));
             GlyphCount = _regular[0].Font.GlyphCount;
             return;
         }
 
-        Source = dir!;
+        Source = raster!.Dir!;
         if (_bold.Count == 0)
         {
-            Log.Warning($"UI font {BOLD_FILE} not found in {dir}; bold text is drawn from the regular font");
+            Log.Warning($"UI font {BOLD_FILE} not found in {raster.Dir}; bold text is drawn from the regular font");
         }
-
-        ShareOneTexture();
     }
 
     public void Unload()
@@ -163,7 +206,7 @@ internal sealed class UiFontSet
         }
     }
 
-    private static string? FindFontDir()
+    internal static string? FindFontDir()
     {
         string? env = Environment.GetEnvironmentVariable(FONT_DIR_VARIABLE);
         if (!string.IsNullOrWhiteSpace(env))
@@ -187,165 +230,47 @@ internal sealed class UiFontSet
         return null;
     }
 
-    /// <summary>
-    /// raylib leaves a 3 × 3 white square in the bottom-right corner of the atlases it makes; use its middle
-    /// pixel if it is there.
-    /// </summary>
-    private static System.Numerics.Vector2? FindWhite(Raylib_cs.Texture2D tex)
-    {
-        Raylib_cs.Image img = Rl.LoadImageFromTexture(tex);
-        try
-        {
-            for (int dy = 1; dy <= 3; dy++)
-            {
-                for (int dx = 1; dx <= 3; dx++)
-                {
-                    Raylib_cs.Color c = Rl.GetImageColor(img, tex.Width - dx, tex.Height - dy);
-                    if (c.R < 255 || c.G < 255 || c.B < 255 || c.A < 255)
-                    {
-                        return null;
-                    }
-                }
-            }
-        }
-        finally
-        {
-            Rl.UnloadImage(img);
-        }
-
-        return new System.Numerics.Vector2((tex.Width - 1.5f) / tex.Width, (tex.Height - 1.5f) / tex.Height);
-    }
+    private static UiFontRaster Rasterise() => UiFontRaster.Make(FindFontDir(), Codepoints(), ATLAS_SIZES);
 
     /// <summary>
-    /// Stacks every face's atlas into one texture, so a HUD of texts in several sizes and weights draws in one call
-    /// instead of one per face (each draw call costs on a software rasteriser). Each atlas keeps only the rows its
-    /// glyphs use; one white spot at the bottom serves the plain boxes drawn between texts.
+    /// One texture for the stacked atlases (their mipmaps made on the worker too); if it cannot be made, each
+    /// face gets its own from its atlas. The faces own their fonts' glyph data from here on.
     /// </summary>
-    private unsafe void ShareOneTexture()
+    private unsafe void Upload(UiFontRaster raster)
     {
-        // Grey and alpha, two bytes a pixel, as raylib makes its own glyph atlases.
-        const int BYTES = 2;
-        const int BAND = 16;
-        var faces = new List<UiFontFace>(_regular);
-        faces.AddRange(_bold);
-        var images = new Raylib_cs.Image[faces.Count];
-        var bands = new int[faces.Count];
-        int width = 0;
-        int height = 0;
-        for (int i = 0; i < faces.Count; i++)
+        int count = raster.Regular.Count + raster.Bold.Count;
+        Raylib_cs.Texture2D tex = raster.Combined.Data != null ? Rl.LoadTextureFromImage(raster.Combined) : default;
+        if (tex.Id != 0)
         {
-            images[i] = Rl.LoadImageFromTexture(faces[i].Font.Texture);
-            Rl.ImageFormat(ref images[i], Raylib_cs.PixelFormat.UncompressedGrayAlpha);
-            width = Math.Max(width, images[i].Width);
-
-            // Bands start on a multiple of 16 rows, so the smaller mipmap levels keep the faces apart.
-            bands[i] = Math.Min(images[i].Height, UsedRows(images[i]) + faces[i].Padding + 2 + BAND - 1) / BAND * BAND;
-            height += bands[i];
+            Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
+            _shared = tex;
+            Log.Info($"UI fonts share one {tex.Width} x {tex.Height} glyph texture");
         }
-
-        height += BAND;
-        var combined = new Raylib_cs.Image
-        {
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha,
-            Data = Rl.MemAlloc((uint)(width * height * BYTES)),
-        };
-        var pixels = new Span<byte>(combined.Data, width * height * BYTES);
-        pixels.Clear();
-        var tops = new int[faces.Count];
-        int top = 0;
-        for (int i = 0; i < faces.Count; i++)
-        {
-            Raylib_cs.Image img = images[i];
-            int row = img.Width * BYTES;
-            for (int y = 0; y < Math.Min(bands[i], img.Height); y++)
-            {
-                Buffer.MemoryCopy((byte*)img.Data + (y * row), (byte*)combined.Data + ((top + y) * width * BYTES), row, row);
-            }
-
-            Rl.UnloadImage(img);
-            tops[i] = top;
-            top += bands[i];
-        }
-
-        // A 4 × 4 white spot in the middle of the last band.
-        int spotX = width - 8;
-        int spotY = height - (BAND / 2) - 2;
-        for (int y = spotY; y < spotY + 4; y++)
-        {
-            pixels.Slice(((y * width) + spotX) * BYTES, 4 * BYTES).Fill(255);
-        }
-
-        var white = new System.Numerics.Vector2((spotX + 2f) / width, (spotY + 2f) / height);
-        Raylib_cs.Texture2D tex = Rl.LoadTextureFromImage(combined);
-        Rl.UnloadImage(combined);
-        if (tex.Id == 0)
+        else if (count > 0)
         {
             Log.Warning("UI fonts: the shared glyph texture could not be made; each size keeps its own");
-            return;
         }
 
-        Rl.GenTextureMipmaps(ref tex);
-        Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
-        _shared = tex;
-        Log.Info($"UI fonts share one {width} x {height} glyph texture");
-        for (int i = 0; i < faces.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            UiFontFace moved = faces[i].Moved(tex.Id, width, height, tops[i], white);
-            Rl.UnloadTexture(faces[i].Font.Texture);
-            if (i < _regular.Count)
+            bool bold = i >= raster.Regular.Count;
+            UiFontRaster.Face face = bold ? raster.Bold[i - raster.Regular.Count] : raster.Regular[i];
+            Raylib_cs.Font font = face.Font;
+            UiFontFace made;
+            if (tex.Id != 0)
             {
-                _regular[i] = moved;
+                made = new UiFontFace(font, owned: true).Moved(tex.Id, tex.Width, tex.Height, raster.Tops[i], raster.White);
             }
             else
             {
-                _bold[i - _regular.Count] = moved;
-            }
-        }
-    }
-
-    /// <summary>Rows down to the last one with any glyph pixel (raylib's white corner spot left out).</summary>
-    private static unsafe int UsedRows(Raylib_cs.Image img)
-    {
-        for (int y = img.Height - 4; y >= 0; y--)
-        {
-            byte* row = (byte*)img.Data + (y * img.Width * 2);
-            for (int x = 0; x < img.Width; x++)
-            {
-                if (row[(x * 2) + 1] != 0)
-                {
-                    return y + 1;
-                }
-            }
-        }
-
-        return 1;
-    }
-
-    private static void LoadFaces(string path, int[] codepoints, List<UiFontFace> into)
-    {
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
-        foreach (int size in ATLAS_SIZES)
-        {
-            Raylib_cs.Font font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!Rl.IsFontValid(font) || font.GlyphCount == 0)
-            {
-                Log.Warning($"UI font {path} could not be loaded at size {size}");
-                continue;
+                Raylib_cs.Texture2D own = Rl.LoadTextureFromImage(face.Atlas);
+                Rl.GenTextureMipmaps(ref own);
+                Rl.SetTextureFilter(own, Raylib_cs.TextureFilter.Trilinear);
+                font.Texture = own;
+                made = new UiFontFace(font, owned: true, UiFontRaster.FindWhite(face.Atlas));
             }
 
-            Raylib_cs.Texture2D tex = font.Texture;
-            System.Numerics.Vector2? white = FindWhite(tex);
-            Rl.GenTextureMipmaps(ref tex);
-            Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
-            font.Texture = tex;
-            into.Add(new UiFontFace(font, owned: true, white));
+            (bold ? _bold : _regular).Add(made);
         }
     }
 }

@@ -36,29 +36,49 @@ public static class FileStore
     public static string Combine(string a, string b) => Path.Combine(a, b);
 
     /// <summary>Writes the whole file atomically.</summary>
-    public static void WriteAllText(string path, string contents)
+    public static void WriteAllText(string path, string contents) =>
+        WriteAllBytes(path, new UTF8Encoding(false).GetBytes(contents), TempPath(path));
+
+    /// <summary>The temporary file <see cref="WriteAllBytes"/> writes before renaming it over <paramref name="path"/>.</summary>
+    public static string TempPath(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Writes the whole file atomically through <paramref name="tmpPath"/> (<see cref="TempPath"/>), creating its
+    /// folder when missing. The bytes go to the disk unbuffered, so a write into an existing folder allocates
+    /// little more than the file handle (the save store writes after every change, mid-race too).
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents, string tmpPath)
     {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            FileStream fs;
+            try
             {
-                byte[] bytes = new UTF8Encoding(false).GetBytes(contents);
-                fs.Write(bytes, 0, bytes.Length);
+                fs = OpenForWrite(tmpPath);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                fs = OpenForWrite(tmpPath);
+            }
+
+            using (fs)
+            {
+                fs.Write(contents);
                 fs.Flush(true);
             }
 
-            File.Move(tmp, path, overwrite: true);
+            File.Move(tmpPath, path, overwrite: true);
         }
         catch (IOException)
         {
             // A full disk leaves a cut-off temporary file; the target is untouched either way.
-            TryDelete(tmp);
+            TryDelete(tmpPath);
             throw;
         }
     }
+
+    private static FileStream OpenForWrite(string path) => new(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     private static void TryDelete(string path)
     {

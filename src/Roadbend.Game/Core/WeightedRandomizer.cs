@@ -8,6 +8,10 @@ public static class WeightedRandomizer
     /// <summary>A randomizer over <paramref name="spawnRate"/>, which it keeps by reference (edits show at the next draw).</summary>
     public static WeightedRandomizer<T> From<T>(Dictionary<T, uint> spawnRate)
         where T : notnull => new(spawnRate);
+
+    /// <summary>Like <see cref="From{T}"/>, drawing from the road's sequence (<see cref="GameRandom.Road"/>).</summary>
+    public static WeightedRandomizer<T> ForRoad<T>(Dictionary<T, uint> spawnRate)
+        where T : notnull => new(spawnRate, road: true);
 }
 
 /// <summary>
@@ -31,10 +35,12 @@ public sealed class WeightedRandomizer<T>
     private static List<KeyValuePair<T, uint>>? _scratch;
 
     private readonly Dictionary<T, uint> _weights;
+    private readonly bool _road;
 
-    public WeightedRandomizer(Dictionary<T, uint> weights)
+    public WeightedRandomizer(Dictionary<T, uint> weights, bool road = false)
     {
         _weights = weights;
+        _road = road;
     }
 
     /// <summary>The entries of <paramref name="weights"/> in a new list, lightest first (ties in no set order).</summary>
@@ -109,16 +115,16 @@ public sealed class WeightedRandomizer<T>
     }
 
     /// <summary>Uniform in [0, sum); 0 when sum is 0.</summary>
-    private static ulong Roll(ulong sum)
+    private ulong Roll(ulong sum)
     {
         if (sum <= int.MaxValue)
         {
             // The game's integer draw: tables of ordinary size replay the same rolls from a seed.
-            return (ulong)GameRandom.Range(0, (int)sum);
+            return (ulong)(_road ? GameRandom.Road.Range(0, (int)sum) : GameRandom.Range(0, (int)sum));
         }
 
         // Totals past the 32-bit range (huge weights) still draw in proportion instead of wrapping.
-        ulong wide = ((ulong)GameRandom.NextUInt() << 32) | GameRandom.NextUInt();
+        ulong wide = _road ? ((ulong)GameRandom.Road.NextUInt() << 32) | GameRandom.Road.NextUInt() : ((ulong)GameRandom.NextUInt() << 32) | GameRandom.NextUInt();
         return wide % sum;
     }
 }

@@ -49,8 +49,16 @@ public sealed class AutoVelox : Behaviour
     /// <summary>The policeman's portrait for the scroller.</summary>
     public Sprite? Cop;
 
-    // Built with the road's prewarm: the first photo of the race then finds its pixel array ready.
-    protected override void Awake() => SpeedCameraPhoto.PreparePixels();
+    // Built with the road's prewarm: the first photo of the race then finds its pixel array ready, and the
+    // police cars the cameras send are built before any is needed.
+    protected override void Awake()
+    {
+        SpeedCameraPhoto.PreparePixels();
+        if (PoliceCar is not null)
+        {
+            VehicleSpawner.instance?.PrewarmPolice(PoliceCar);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other) => Catch(other.gameObject);
 

@@ -16,7 +16,7 @@ public sealed class GhostRecorder : Behaviour
     /// <summary>Distance of the ghost already kept (0 without one): only a longer run replaces it.</summary>
     public int bestDistance;
 
-    private readonly GhostRun _run = new();
+    private readonly GhostRun _run = new(GhostRun.RECORDING_CAPACITY);
     private double _time;
     private bool _saved;
 

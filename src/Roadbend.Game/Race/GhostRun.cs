@@ -15,7 +15,16 @@ public sealed class GhostRun
     /// <summary>A run longer than this many poses (about 7 hours) stops recording: the file must stay small.</summary>
     public const int MAX_POSES = 250_000;
 
-    private readonly List<GhostPose> _poses = new();
+    /// <summary>
+    /// Room a recording starts with: about twenty minutes of racing at the sampling rate and the sharp turns a
+    /// run adds, so the list does not grow (and copy itself) in the middle of a race.
+    /// </summary>
+    public const int RECORDING_CAPACITY = 16_384;
+
+    private readonly List<GhostPose> _poses;
+
+    /// <summary>An empty run; <paramref name="capacity"/> poses fit before the list grows.</summary>
+    public GhostRun(int capacity = 0) => _poses = new List<GhostPose>(capacity);
 
     /// <summary>How far the run went (its score).</summary>
     public int distance;

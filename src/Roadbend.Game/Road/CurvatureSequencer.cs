@@ -100,11 +100,11 @@ public sealed partial class CurvatureSequencer : Behaviour
 
         while (upcomingCurves.Count < QUEUE_LENGTH)
         {
-            float magnitude = GameRandom.Range(0f, 20f);
-            float sign = GameRandom.Range(-1f, 1f);
-            float gap = _isFirstCurve ? FIRST_GAP : GameRandom.Range(0f, 100f);
-            float length = GameRandom.Range(50f, 400f);
-            float slope = GameRandom.Range(-0.4f, 0.4f);
+            float magnitude = GameRandom.Road.Range(0f, 20f);
+            float sign = GameRandom.Road.Range(-1f, 1f);
+            float gap = _isFirstCurve ? FIRST_GAP : GameRandom.Road.Range(0f, 100f);
+            float length = GameRandom.Road.Range(50f, 400f);
+            float slope = GameRandom.Road.Range(-0.4f, 0.4f);
             AddCurve(gap, length, sign < 0f ? -magnitude : magnitude, slope);
             _isFirstCurve = false;
         }

@@ -23,7 +23,7 @@ public sealed class SpawnedZone
     public SpawnedZone(Zone zone, int? overrideRoadChunkCount = null)
     {
         this.zone = zone;
-        roadChunkCount = overrideRoadChunkCount ?? GameRandom.Range(zone.minLength, zone.maxLength);
+        roadChunkCount = overrideRoadChunkCount ?? GameRandom.Road.Range(zone.minLength, zone.maxLength);
     }
 
     /// <summary>How many chunks this run lasts.</summary>

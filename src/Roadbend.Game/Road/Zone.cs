@@ -80,7 +80,7 @@ public sealed partial class Zone
         }
 
         InitializeRoadDividerRandomizer();
-        int roll = GameRandom.Range(1, 100);
+        int roll = GameRandom.Road.Range(1, 100);
         if (dividerSpawnRate >= roll && _roadDividerRandomizer!.TryTakeOne(out RoadDivider divider))
         {
             return divider;
@@ -97,7 +97,7 @@ public sealed partial class Zone
             return false;
         }
 
-        return GameRandom.Range(1, 100) <= autoVeloxSpawnRate;
+        return GameRandom.Road.Range(1, 100) <= autoVeloxSpawnRate;
     }
 
     public void InitializeRoadChunkRandomizer()
@@ -113,7 +113,7 @@ public sealed partial class Zone
             weights.TryAdd(chunk, chunk.priority);
         }
 
-        _roadChunkRandomizer = WeightedRandomizer.From(weights);
+        _roadChunkRandomizer = WeightedRandomizer.ForRoad(weights);
     }
 
     public void InitializeRoadDividerRandomizer()
@@ -129,7 +129,7 @@ public sealed partial class Zone
             weights.TryAdd(divider, divider.priority);
         }
 
-        _roadDividerRandomizer = WeightedRandomizer.From(weights);
+        _roadDividerRandomizer = WeightedRandomizer.ForRoad(weights);
     }
 
     public override string ToString() => name;

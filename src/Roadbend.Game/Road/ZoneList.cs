@@ -63,7 +63,7 @@ public sealed class ZoneList : Singleton<ZoneList>
             }
         }
 
-        zoneRandomizer = WeightedRandomizer.From(_weights);
+        zoneRandomizer = WeightedRandomizer.ForRoad(_weights);
     }
 
     /// <summary>

@@ -97,11 +97,14 @@ internal static class SaveFile
         return dict;
     }
 
-    public static void Write(string path, SaveDictionary dict, bool indented)
+    public static void Write(string path, SaveDictionary dict, bool indented) => Write(path, FileStore.TempPath(path), dict, indented, new Writer());
+
+    /// <summary>Writes through <paramref name="tmpPath"/> with <paramref name="writer"/>'s buffers, which are kept for the next write.</summary>
+    public static void Write(string path, string tmpPath, SaveDictionary dict, bool indented, Writer writer)
     {
         try
         {
-            FileStore.WriteAllText(path, ToJson(dict, indented));
+            FileStore.WriteAllBytes(path, writer.Encode(dict, indented), tmpPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -109,26 +112,39 @@ internal static class SaveFile
         }
     }
 
-    public static string ToJson(SaveDictionary dict, bool indented)
+    public static string ToJson(SaveDictionary dict, bool indented) => Encoding.UTF8.GetString(new Writer().Encode(dict, indented));
+
+    /// <summary>The buffer and JSON writers of one store, reused for every write so a counter bumped mid-race makes no garbage.</summary>
+    internal sealed class Writer
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var w = new Utf8JsonWriter(buffer, indented ? _indented : _compact))
+        private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+        private Utf8JsonWriter? _compactWriter;
+        private Utf8JsonWriter? _indentedWriter;
+
+        /// <summary>The document's UTF-8 bytes, valid until the next call.</summary>
+        public ReadOnlySpan<byte> Encode(SaveDictionary dict, bool indented)
         {
+            _buffer.ResetWrittenCount();
+            Utf8JsonWriter w = indented
+                ? _indentedWriter ??= new Utf8JsonWriter(_buffer, _indented)
+                : _compactWriter ??= new Utf8JsonWriter(_buffer, _compact);
+            w.Reset(_buffer);
             w.WriteStartObject();
             w.WriteStartArray("items");
-            foreach (SaveEntry entry in dict.items)
+            List<SaveEntry> items = dict.items;
+            for (int i = 0; i < items.Count; i++)
             {
                 w.WriteStartObject();
-                w.WriteString("key", entry.key);
-                w.WriteString("value", entry.value);
+                w.WriteString("key", items[i].key);
+                w.WriteString("value", items[i].value);
                 w.WriteEndObject();
             }
 
             w.WriteEndArray();
             w.WriteEndObject();
+            w.Flush();
+            return _buffer.WrittenSpan;
         }
-
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>

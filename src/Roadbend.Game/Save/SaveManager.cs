@@ -100,6 +100,8 @@ public static partial class SaveManager
         State.WarnedKeys.Clear();
         State.Debug = debug;
         State.Folder = folder;
+        State.Path = SavePath;
+        State.TmpPath = FileStore.TempPath(State.Path);
     }
 
     /// <summary>Forgets the store and loads again (tests, or after the data folder was changed).</summary>
@@ -114,7 +116,8 @@ public static partial class SaveManager
             return;
         }
 
-        SaveFile.Write(SavePath, dict, indented: State.Debug);
+        Loaded state = State;
+        SaveFile.Write(state.Path, state.TmpPath, dict, indented: state.Debug, state.Writer);
     }
 
     /// <summary>Logs the whole store as compact JSON on one line.</summary>
@@ -164,5 +167,12 @@ public static partial class SaveManager
         public bool Debug { get; set; }
 
         public bool WriteBlocked { get; set; }
+
+        /// <summary><see cref="SavePath"/> and its temporary file, worked out at load rather than at every write.</summary>
+        public string Path { get; set; } = string.Empty;
+
+        public string TmpPath { get; set; } = string.Empty;
+
+        public SaveFile.Writer Writer { get; } = new();
     }
 }

@@ -29,6 +29,12 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>The race starts with enough cars for the cap this many new days ahead, so those days build nothing.</summary>
     public const int PREWARM_DAYS_AHEAD = 2;
 
+    /// <summary>
+    /// Police cars kept built for the speed cameras: a chase lasts long enough for the next camera to send a
+    /// second one now and then, and a third keeps a close run of cameras from building one mid-race.
+    /// </summary>
+    public const int POLICE_COPIES = 3;
+
     private static VehicleSpawner? Registered
     {
         get => RuntimeServices.Get<VehicleSpawner>();
@@ -75,6 +81,8 @@ public sealed partial class VehicleSpawner : Behaviour
 
     private readonly PrefabPool _pool = new();
     private readonly Prefab[] _oneTemplate = new Prefab[1];
+    private readonly Prefab[] _police = new Prefab[1];
+    private bool _policeGrowing;
     private float _nextSpawnTimer;
     private bool _mafiaBossSpawned;
     private WeightedRandomizer<int>? _laneRandomizer;
@@ -121,6 +129,19 @@ public sealed partial class VehicleSpawner : Behaviour
     {
         _copiesPerTemplate = CopiesPerTemplate(maxVehicleCount + (2 * PREWARM_DAYS_AHEAD), vehicles.Length);
         _pool.Prewarm(vehicles, _copiesPerTemplate, transform);
+    }
+
+    /// <summary>
+    /// Asks for <see cref="POLICE_COPIES"/> of <paramref name="policeCar"/> to be built and parked, one a frame,
+    /// so a speed camera's police car comes from the pool. Cars are built out of play and draw no random numbers.
+    /// </summary>
+    public void PrewarmPolice(Prefab policeCar)
+    {
+        if (_police[0] is null || ReferenceEquals(_police[0], policeCar))
+        {
+            _police[0] = policeCar;
+            _policeGrowing = true;
+        }
     }
 
     /// <summary>
@@ -328,6 +349,11 @@ public sealed partial class VehicleSpawner : Behaviour
         if (_poolGrowing)
         {
             _poolGrowing = _pool.PrewarmOne(vehicles, _copiesPerTemplate, transform);
+        }
+        else if (_policeGrowing)
+        {
+            // Police cars are sent without a parent; parked the same way, taking one moves nothing in the tree.
+            _policeGrowing = _pool.PrewarmOne(_police, POLICE_COPIES, null);
         }
     }
 

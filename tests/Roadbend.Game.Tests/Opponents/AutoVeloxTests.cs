@@ -28,7 +28,8 @@ public sealed class AutoVeloxTests : IDisposable
     public AutoVeloxTests()
     {
         DeviceInfo.OverrideLanguage = "en";
-        _s = new PoliceScene();
+        // A road on which the cruising car, which never leaves its lane, keeps going for the pool test's 30 s.
+        _s = new PoliceScene(seed: 2);
         _s.Road.Runtime.AddSystem(new AudioMixer());
         Canvas canvas = UiFactory.CreateCanvas(AutoVelox.CANVAS_OBJECT, new Vector2(1920f, 1080f));
         _scroller = ScrollerHud.Build(canvas.transform);

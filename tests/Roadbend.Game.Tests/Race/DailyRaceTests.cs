@@ -46,6 +46,19 @@ public sealed class DailyRaceTests : IDisposable
     }
 
     [Fact]
+    public void What_the_player_does_in_the_race_leaves_the_days_road_as_it_is()
+    {
+        Dictionary<string, string> steady = ByPlace(Road(runSeed: 1));
+
+        // A crash shaking the camera, traffic changing lanes around the car: draws at moments the player decides.
+        Dictionary<string, string> eventful = ByPlace(Road(runSeed: 1, drawEvery: 7));
+
+        string[] common = steady.Keys.Intersect(eventful.Keys).ToArray();
+        Assert.True(common.Length >= 5, $"only {common.Length} chunks in both runs");
+        Assert.All(common, z => Assert.Equal(steady[z], eventful[z]));
+    }
+
+    [Fact]
     public void The_game_over_offers_the_distance_as_the_best_of_the_day()
     {
         GameMaster gm = Load(1, endAfter: 4f);
@@ -57,15 +70,29 @@ public sealed class DailyRaceTests : IDisposable
     }
 
     /// <summary>The zones and chunks of the road laid in the first seconds of a daily race.</summary>
-    private string[] Road(int runSeed)
+    private string[] Road(int runSeed, int drawEvery = 0)
     {
         Load(runSeed, endAfter: 0f);
+        if (drawEvery > 0)
+        {
+            _host!.BeforeFrame += frame =>
+            {
+                if (frame % drawEvery == 0)
+                {
+                    GameRandom.NextUInt();
+                }
+            };
+        }
+
         _host!.RunSeconds(6f);
         string[] road = RoadManager.instance!.roadChunks.Select(c => c.road.Name + "@" + c.road.transform.Position.Z).ToArray();
         _rt!.Dispose();
         _rt = null;
         return road;
     }
+
+    private static Dictionary<string, string> ByPlace(string[] road) =>
+        road.Select(c => c.Split('@')).ToDictionary(p => p[1], p => p[0]);
 
     private GameMaster Load(int runSeed, float endAfter)
     {

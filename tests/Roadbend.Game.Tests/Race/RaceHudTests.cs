@@ -39,12 +39,12 @@ public sealed class RaceHudTests : IDisposable
         _save.Dispose();
     }
 
-    // Roads that leave the car in the left lanes (1, 6) and elsewhere (2, 9) when the drift starts.
+    // Roads that leave the car in the left lanes (2, 6) and elsewhere (9, 14) when the drift starts.
     [Theory]
-    [InlineData(1)]
     [InlineData(2)]
     [InlineData(6)]
     [InlineData(9)]
+    [InlineData(14)]
     public void A_drift_slides_the_gauge_in_fills_it_to_the_epic_moment_and_fades_it_out_when_it_ends_for_the_next_to_start_empty(int seed)
     {
         Load(seed);

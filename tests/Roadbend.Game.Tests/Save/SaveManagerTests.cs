@@ -197,4 +197,17 @@ public sealed class SaveManagerTests : IDisposable
 
         Assert.Equal("""{"items":[{"key":"coins","value":"3"}]}""", _folder.Infos[^1]);
     }
+
+    /// <summary>The store reuses one buffer for its writes: a shorter document after a longer one must not keep the longer one's tail.</summary>
+    [Fact]
+    public void A_shorter_write_after_a_longer_one_leaves_only_the_new_document()
+    {
+        SaveManager.SetString("name", new string('x', 3000));
+        SaveManager.SetString("name", "a");
+        SaveManager.IncreaseInt("spotted", 0, 1);
+        SaveManager.IncreaseInt("spotted", 0, 1);
+
+        Assert.Equal("""{"items":[{"key":"name","value":"a"},{"key":"spotted","value":"2"}]}""", File.ReadAllText(_folder.ReleaseFile));
+        Assert.Equal(new[] { "pers_data.bin" }, _folder.FilesInFolder());
+    }
 }

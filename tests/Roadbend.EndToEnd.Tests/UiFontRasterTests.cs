@@ -1,0 +1,114 @@
+using Roadbend.Engine.Raylib.Ui;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadbend.EndToEnd.Tests;
+
+/// <summary>
+/// The UI fonts' CPU half, which runs on a worker before the window opens: faces stacked without cutting or
+/// overlapping glyphs, and the same pixels whichever threads rasterise at once.
+/// </summary>
+public sealed class UiFontRasterTests
+{
+    [Fact]
+    public void Both_weights_stack_into_bands_that_hold_all_their_glyphs()
+    {
+        string? dir = UiFontSet.FindFontDir();
+        Assert.NotNull(dir);
+        int[] codepoints = UiFontSet.Codepoints();
+        UiFontRaster raster = UiFontRaster.Make(dir, codepoints, UiFontSet.ATLAS_SIZES);
+        try
+        {
+            Assert.Empty(raster.Warnings);
+            Assert.Equal(UiFontSet.ATLAS_SIZES.Length, raster.Regular.Count);
+            Assert.Equal(UiFontSet.ATLAS_SIZES.Length, raster.Bold.Count);
+            Raylib_cs.Image combined = raster.Combined;
+            Assert.True(combined.Mipmaps > 1, "the stacked image carries its mipmaps");
+
+            var faces = raster.Regular.Concat(raster.Bold).ToList();
+            for (int i = 0; i < faces.Count; i++)
+            {
+                int top = raster.Tops[i];
+                int bottom = i + 1 < faces.Count ? raster.Tops[i + 1] : combined.Height;
+                var face = new UiFontFace(faces[i].Font, owned: false);
+                foreach (int c in codepoints)
+                {
+                    UiFontFace.Glyph g = face[c];
+                    Assert.True(g.X >= 0 && g.X + g.W <= combined.Width, $"face {i} U+{c:X4} leaves the image's width");
+                    Assert.True(g.Y + top >= top && g.Y + top + g.H <= bottom, $"face {i} U+{c:X4} leaves its band {top}..{bottom}");
+                }
+            }
+
+            var spot = new System.Numerics.Vector2(raster.White.X * combined.Width, raster.White.Y * combined.Height);
+            Raylib_cs.Color white = Rl.GetImageColor(combined, (int)spot.X, (int)spot.Y);
+            Assert.Equal((255, 255), (white.R, white.A));
+        }
+        finally
+        {
+            raster.FreeImages();
+        }
+    }
+
+    [Fact]
+    public void Rasterising_on_several_threads_at_once_gives_the_same_pixels()
+    {
+        string? dir = UiFontSet.FindFontDir();
+        Assert.NotNull(dir);
+        int[] codepoints = UiFontSet.Codepoints();
+        int[] sizes = { 20 };
+        UiFontRaster[] rasters = Enumerable.Range(0, 4)
+            .Select(_ => Task.Run(() => UiFontRaster.Make(dir, codepoints, sizes)))
+            .ToArray()
+            .Select(t => t.GetAwaiter().GetResult())
+            .ToArray();
+        try
+        {
+            Raylib_cs.Image first = rasters[0].Combined;
+            for (int r = 1; r < rasters.Length; r++)
+            {
+                Raylib_cs.Image other = rasters[r].Combined;
+                Assert.Equal((first.Width, first.Height), (other.Width, other.Height));
+                for (int y = 0; y < first.Height; y++)
+                {
+                    for (int x = 0; x < first.Width; x++)
+                    {
+                        Raylib_cs.Color a = Rl.GetImageColor(first, x, y);
+                        Raylib_cs.Color b = Rl.GetImageColor(other, x, y);
+                        if (a.R != b.R || a.A != b.A)
+                        {
+                            Assert.Fail($"raster {r} differs at {x}, {y}");
+                        }
+                    }
+                }
+            }
+        }
+        finally
+        {
+            foreach (UiFontRaster r in rasters)
+            {
+                r.FreeImages();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_folder_without_the_fonts_gives_no_faces_and_no_image()
+    {
+        string empty = Directory.CreateTempSubdirectory("roadbend-fonts-").FullName;
+        try
+        {
+            foreach (string? dir in new[] { null, empty })
+            {
+                UiFontRaster raster = UiFontRaster.Make(dir, UiFontSet.Codepoints(), UiFontSet.ATLAS_SIZES);
+                Assert.Empty(raster.Regular);
+                Assert.Empty(raster.Bold);
+                Assert.Empty(raster.Warnings);
+                Assert.Equal(0, raster.Combined.Width);
+                raster.FreeImages();
+            }
+        }
+        finally
+        {
+            Directory.Delete(empty, recursive: true);
+        }
+    }
+}
