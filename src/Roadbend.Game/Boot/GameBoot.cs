@@ -5,6 +5,7 @@ using Roadbend.Game.Core;
 using Roadbend.Game.Content.DevScenes;
 using Roadbend.Game.Content.Portraits;
 using Roadbend.Game.Content.Scenes;
+using Roadbend.Game.Localization;
 
 namespace Roadbend.Game.Boot;
 
@@ -68,6 +69,8 @@ public static class GameBoot
             _ = CastCatalog.PaintShippedInBackground();
         }
 
+        // The string tables are read and checked on a worker while the window opens; the menu's first frame needs them.
+        _ = Task.Run(static () => StringTables.Shipped);
         return runtime;
     }
 

@@ -14,12 +14,14 @@ public static partial class StringTables
 {
     public const string MANIFEST = "languages.json";
 
-    private static LanguageEntry[]? _shipped;
+    // One reader at a time: the boot warms it on a worker, and the menu waits for that read instead of doing its own.
+    private static readonly Lazy<LanguageEntry[]> _shipped =
+        new(static () => LoadFolder(ShippedFolder, SystemLanguage.English), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "assets", "lang");
 
     /// <summary>The shipped languages, read and checked once per process.</summary>
-    public static LanguageEntry[] Shipped => LazyInitializer.EnsureInitialized(ref _shipped, static () => LoadFolder(ShippedFolder, SystemLanguage.English));
+    public static LanguageEntry[] Shipped => _shipped.Value;
 
     /// <summary>The codes of the shipped languages ("en", "it", ...): their table files' names without ".json".</summary>
     public static string[] ShippedCodes() => !Directory.Exists(ShippedFolder) ? [] :
