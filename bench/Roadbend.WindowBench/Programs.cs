@@ -57,7 +57,9 @@ internal sealed class Programs(string root)
         {
             var args = new List<string>
             {
+                // The floor's window: the game now opens full screen or 16:9, which would compare unlike pictures.
                 GameDll, "--mode", "endless", "--autopilot", "--uncapped", "--seed", "1", "--data-dir", data,
+                "--windowed", "--size", "1380x480",
                 "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
             };
             args.AddRange(extra);
