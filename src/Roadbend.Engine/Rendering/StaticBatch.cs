@@ -10,8 +10,9 @@ namespace Roadbend.Engine.Rendering;
 /// space, so they move with the root; the pieces keep their components but are no longer drawn themselves.
 /// Materials that differ only in "_LTO" share a batch: each lamp keeps its own offset per vertex. A piece that is
 /// hidden, destroyed or gets a new material, or whose material changes, makes the batch rebuild at the end of the
-/// frame. The merged arrays come from a pool that the batches of destroyed chunks give theirs back to, so the
-/// road streaming past allocates no new vertex memory once it has run for a while.
+/// frame. The merged arrays come from a pool that the batches of destroyed and parked chunks give theirs back to,
+/// so the road streaming past allocates no new vertex memory once it has run for a while, and a parked chunk
+/// holds no merged vertices (only the road's chunks out at once do).
 /// </summary>
 public sealed class StaticBatch : Behaviour
 {
@@ -36,7 +37,8 @@ public sealed class StaticBatch : Behaviour
     private bool _built;
 
     // Set while its object is switched off as a whole (a road chunk parked for reuse) until the first frame it is
-    // back: the pieces switching off and on with it change nothing, so the merge is kept as it is.
+    // back: the pieces switching off and on with it change nothing, so the pieces and outputs are kept as they are
+    // and only the merged arrays go back to the pool, to be merged again when the object comes back.
     private bool _parked;
 
     /// <summary>Pieces merged by this batch.</summary>
@@ -110,13 +112,22 @@ public sealed class StaticBatch : Behaviour
 
     /// <summary>
     /// Switched off, the pieces draw themselves again; back on, it merges again. When its whole object is switched
-    /// off instead, the merge is kept for when the object comes back (its outputs go dark with it).
+    /// off instead, the pieces and outputs are kept for when the object comes back (its outputs go dark with it),
+    /// but the merged arrays go back to the pool.
     /// </summary>
     protected override void OnDisable()
     {
         if (!gameObject.ActiveInHierarchy && !IsDestroyPending && !gameObject.IsDestroyPending)
         {
             _parked = true;
+            foreach (MeshRenderer o in _outputs)
+            {
+                if (o.mesh is Mesh merged)
+                {
+                    MeshCombiner.ReleasePooled(merged);
+                }
+            }
+
             return;
         }
 
@@ -127,6 +138,9 @@ public sealed class StaticBatch : Behaviour
     {
         if (_parked)
         {
+            // The whole object is active again (its pieces with it): merge the same pieces into the same outputs
+            // now, so the object is drawn whole on the frame it comes back.
+            Refill();
             return;
         }
 
@@ -187,6 +201,65 @@ public sealed class StaticBatch : Behaviour
                 o.enabled = false;
             }
         }
+    }
+
+    /// <summary>
+    /// Merges the pieces again into the outputs they had, leaving each output's material and whether it is shown as
+    /// they were (the night lights tint and hide the cone output). A piece changed meanwhile rebuilds it as usual.
+    /// </summary>
+    private void Refill()
+    {
+        Matrix4x4.Invert(transform.LocalToWorld, out Matrix4x4 toRoot);
+        _groupCount = 0;
+        Pieces? pieces = _pieces;
+        for (int i = 0; pieces is not null && i < pieces.Renderers.Count; i++)
+        {
+            MeshRenderer r = pieces.Renderers[i];
+            Material? m = r.sharedMaterial;
+            if (!ReferenceEquals(m, pieces.Materials[i]) || (m is not null && m.Version != pieces.Versions[i]))
+            {
+                _dirty = true;
+            }
+
+            if (m is null || r.mesh is null || !r.enabled || !ShownUnderRoot(r) || r.IsDestroyPending || r.gameObject.IsDestroyPending)
+            {
+                continue;
+            }
+
+            var part = new CombineInstance(r.mesh, r.LocalToWorld * toRoot, m.GetFloat(ShaderProps.LIGHTUP_OFFSET));
+            GroupFor(m, r.mesh.VertexCount).Add(part);
+        }
+
+        for (int g = 0; g < _groupCount; g++)
+        {
+            Group group = Groups[g];
+            if (g < _outputs.Count && _outputs[g].mesh is Mesh mesh)
+            {
+                MeshCombiner.CombineIntoPooled(mesh, CollectionsMarshal.AsSpan(group.Parts));
+            }
+            else
+            {
+                _dirty = true;
+            }
+
+            group.Clear();
+        }
+
+        _groupCount = 0;
+    }
+
+    // While the root is being switched on its children are not yet marked active: ask their own switches.
+    private bool ShownUnderRoot(MeshRenderer r)
+    {
+        for (Transform? t = r.transform; t is not null && !ReferenceEquals(t, transform); t = t.Parent)
+        {
+            if (!t.gameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Rebuild()

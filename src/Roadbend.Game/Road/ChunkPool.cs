@@ -8,8 +8,9 @@ namespace Roadbend.Game.Road;
 /// road asks for the same model: a chunk is a few dozen objects with merged scenery, so building and destroying
 /// one a second would keep the collector busy all race long. <see cref="Prewarm"/> builds as many of every model
 /// as the road may need at once (<see cref="ChunkDemand"/>) in the first frames, so after the first second the
-/// road reuses what it has. A parked object keeps everything it was built with (its merged batch, its lamps'
-/// light-up offsets); laying it again only moves it and switches it on.
+/// road reuses what it has. A parked object keeps everything it was built with (its batch's pieces and outputs, its
+/// lamps' light-up offsets) except the merged vertices, which go back to the merge pool; laying it again moves
+/// it, switches it on and merges it again with arrays from the pool.
 /// </summary>
 public sealed class ChunkPool
 {
@@ -88,41 +89,47 @@ public sealed class ChunkPool
 
     /// <summary>
     /// Queues what is missing for the given number of instances of each model (those already built count), one
-    /// of every model first, then a second, and so on; <see cref="Tick"/> builds them.
+    /// of every model first, then the rest of each model in turn; <see cref="Tick"/> builds them.
     /// </summary>
     public void Prewarm(IReadOnlyList<(Prefab Model, int Count)> models)
     {
         _prewarmAsked = true;
-        int rounds = 0;
-        foreach ((Prefab _, int count) in models)
+        foreach ((Prefab model, int count) in models)
         {
-            rounds = Math.Max(rounds, count);
+            if (count > _builtOf.GetValueOrDefault(model))
+            {
+                _toWarm.Enqueue(model);
+            }
         }
 
-        for (int i = 0; i < rounds; i++)
+        foreach ((Prefab model, int count) in models)
         {
-            foreach ((Prefab model, int count) in models)
+            for (int i = 1; i < count - _builtOf.GetValueOrDefault(model); i++)
             {
-                if (i < count - _builtOf.GetValueOrDefault(model))
-                {
-                    _toWarm.Enqueue(model);
-                }
+                _toWarm.Enqueue(model);
             }
         }
     }
 
     /// <summary>
-    /// Once a frame: parks the instances built last frame (their first frame, which merges their scenery, has
-    /// run) and builds the next <paramref name="perFrame"/> queued models.
+    /// Once a frame: parks the instances built before (their first frame, which merges their scenery, has run) and
+    /// builds the next <paramref name="perFrame"/> queued models. A parked chunk gives its merged arrays back to
+    /// the merge pool, so the copies of one model are kept out until the last of them is built: the pool then
+    /// holds the arrays of every copy of a model out at once, which is what the road lays when a zone repeats it.
     /// </summary>
     public void Tick(int perFrame = 1)
     {
-        foreach ((Prefab model, GameObject instance) in _warming)
+        Prefab? next = _toWarm.Count > 0 ? _toWarm.Peek() : null;
+        if (_warming.Count == 0 || !ReferenceEquals(_warming[^1].Model, next))
         {
-            Give(model, instance);
+            foreach ((Prefab model, GameObject instance) in _warming)
+            {
+                Give(model, instance);
+            }
+
+            _warming.Clear();
         }
 
-        _warming.Clear();
         for (int i = 0; i < perFrame && _toWarm.Count > 0; i++)
         {
             Prefab model = _toWarm.Dequeue();

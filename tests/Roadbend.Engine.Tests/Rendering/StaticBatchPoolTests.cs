@@ -154,6 +154,58 @@ public sealed class StaticBatchPoolTests : IDisposable
         Assert.Single(batch.Outputs, o => o.enabled);
     }
 
+    [Fact]
+    public void A_parked_chunk_gives_its_merged_arrays_back_and_merges_the_same_again_without_allocating_once_warm()
+    {
+        GameObject chunk = Chunk("parked", quads: 300, z: 0f, lamps: true);
+        MeshRenderer hidden = TestMeshes.Renderer("hidden", Vector3.Zero, TestMeshes.Quad(Color.Red), _world, chunk.transform);
+        hidden.transform.LocalPosition = new Vector3(0f, 9f, 0f);
+        hidden.gameObject.SetActive(false);
+        StaticBatch batch = StaticBatch.Combine(chunk);
+        _host.Step();
+
+        // The night lights hide the cone output by day; laying the chunk again must not show it.
+        MeshRenderer cones = Assert.Single(batch.Outputs, o => o.sharedMaterial!.Name.StartsWith("glow", StringComparison.Ordinal));
+        cones.enabled = false;
+        var outputs = batch.Outputs.ToArray();
+        var meshes = outputs.Select(o => o.mesh!).ToArray();
+        var merged = meshes.Select(m => (m.Vertices[..m.VertexCount], m.Colors[..m.VertexCount], m.Triangles.ToArray())).ToArray();
+
+        long allocated = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            chunk.SetActive(false);
+            _host.Step();
+            long parking = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(meshes, m => Assert.Empty(m.Vertices));
+            Assert.All(meshes, m => Assert.Empty(m.Triangles));
+
+            before = GC.GetAllocatedBytesForCurrentThread();
+            chunk.transform.Position = new Vector3(0f, 0f, 50f * round);
+            chunk.SetActive(true);
+            _host.Step();
+            if (round >= 2)
+            {
+                allocated += parking + GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            Assert.Equal(outputs, batch.Outputs);
+            for (int i = 0; i < meshes.Length; i++)
+            {
+                Assert.Same(meshes[i], outputs[i].mesh);
+                Assert.Equal(merged[i].Item1, meshes[i].Vertices[..meshes[i].VertexCount]);
+                Assert.Equal(merged[i].Item2, meshes[i].Colors[..meshes[i].VertexCount]);
+                Assert.Equal(merged[i].Item3, meshes[i].Triangles);
+            }
+
+            Assert.False(cones.enabled, "a hidden output stays hidden when its chunk is laid again");
+            Assert.Single(batch.Outputs, o => o.enabled);
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
     private static Mesh Merged(StaticBatch batch) => Assert.Single(batch.Outputs).mesh!;
 
     /// <summary>A chunk of quads in a row along x (and, with lamps, a glowing cone over every tenth).</summary>
