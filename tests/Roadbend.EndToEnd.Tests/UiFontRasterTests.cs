@@ -10,7 +10,7 @@ namespace Roadbend.EndToEnd.Tests;
 public sealed class UiFontRasterTests
 {
     [Fact]
-    public void Both_weights_stack_into_bands_that_hold_all_their_glyphs()
+    public void Both_weights_stack_into_bands_that_hold_all_their_glyphs_and_keep_cpu_copies()
     {
         string? dir = UiFontSet.FindFontDir();
         Assert.NotNull(dir);
@@ -36,6 +36,14 @@ public sealed class UiFontRasterTests
                     Assert.True(g.X >= 0 && g.X + g.W <= combined.Width, $"face {i} U+{c:X4} leaves the image's width");
                     Assert.True(g.Y + top >= top && g.Y + top + g.H <= bottom, $"face {i} U+{c:X4} leaves its band {top}..{bottom}");
                 }
+            }
+
+            foreach (UiFontRaster.Face f in faces)
+            {
+                // Text painted into pictures draws these CPU copies of the glyphs.
+                Raylib_cs.Image a = Rl.GetGlyphInfo(f.Font, 'A').Image;
+                Assert.True(a.Width > 0 && a.Format == Raylib_cs.PixelFormat.UncompressedGrayAlpha, $"size {f.Font.BaseSize}: no CPU glyph image");
+                Assert.Contains(Enumerable.Range(0, a.Width * a.Height), p => Rl.GetImageColor(a, p % a.Width, p / a.Width).A > 128);
             }
 
             var spot = new System.Numerics.Vector2(raster.White.X * combined.Width, raster.White.Y * combined.Height);

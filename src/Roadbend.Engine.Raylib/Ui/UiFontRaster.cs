@@ -161,13 +161,6 @@ internal sealed unsafe class UiFontRaster
                 Raylib_cs.Rectangle* recs = null;
                 Raylib_cs.Image atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GLYPH_PADDING, 0);
 
-                // The glyphs' own bitmaps are in the atlas now; only their metrics are kept.
-                for (int i = 0; i < codepoints.Length; i++)
-                {
-                    Rl.UnloadImage(glyphs[i].Image);
-                    glyphs[i].Image = default;
-                }
-
                 var font = new Raylib_cs.Font
                 {
                     BaseSize = size,
@@ -186,6 +179,15 @@ internal sealed unsafe class UiFontRaster
                 }
 
                 Rl.ImageFormat(ref atlas, Raylib_cs.PixelFormat.UncompressedGrayAlpha);
+
+                // Painting text into pictures draws the glyphs' CPU images: grey-and-alpha cut-outs of the atlas,
+                // as LoadFontEx leaves them, instead of stb's bare coverage bitmaps.
+                for (int i = 0; i < codepoints.Length; i++)
+                {
+                    Rl.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = Rl.ImageFromImage(atlas, recs[i]);
+                }
+
                 into.Add(new Face(font, atlas));
             }
         }

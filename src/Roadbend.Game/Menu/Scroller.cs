@@ -134,6 +134,17 @@ public sealed class Scroller : Behaviour, IBannerScroller
         ShowReveal(_latest);
     }
 
+    /// <summary>
+    /// Types <paramref name="dialogue"/> out once in silence, while a scene is set up, so that saying it later
+    /// makes no strings (its beginnings are kept) and the typing's lists already have room for it.
+    /// </summary>
+    public void PrepareDialogue(string dialogue)
+    {
+        DialogueTyping typing = _spare.Count > 0 ? _spare.Pop() : new DialogueTyping(reveals: _reveals);
+        typing.Reset(dialogue ?? string.Empty);
+        _spare.Push(typing);
+    }
+
     /// <summary>Starts the typing-sound task of a line; its first beat sounds at once.</summary>
     public void PlayDialogueSound(string dialogue)
     {

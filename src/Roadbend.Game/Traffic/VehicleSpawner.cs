@@ -50,6 +50,9 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>The random rival's car.</summary>
     public Prefab? AiRacer;
 
+    /// <summary>The speed cameras' police car, built <see cref="POLICE_COPIES"/> times with the traffic; none when the race has no cameras.</summary>
+    public Prefab? PoliceCar;
+
     /// <summary>Most cars out at which a new one may still start.</summary>
     public int maxVehicleCount = 2;
 
@@ -341,6 +344,12 @@ public sealed partial class VehicleSpawner : Behaviour
     {
         InitializeRandomizer();
         PrewarmTraffic();
+        if (PoliceCar is not null)
+        {
+            // With the traffic, before the road's own prewarm: the race's other bodies keep their order.
+            _police[0] = PoliceCar;
+            _pool.Prewarm(_police, POLICE_COPIES, null);
+        }
     }
 
     protected override void Update()

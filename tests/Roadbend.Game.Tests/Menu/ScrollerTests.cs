@@ -84,6 +84,26 @@ public sealed class ScrollerTests : IDisposable
         Assert.Single(_sounds, s => s.Name == "SFX_DIALOGUE");
     }
 
+    /// <summary>A line typed out ahead (while the race is set up) makes no sound and leaves the box alone; said later, it types out as usual.</summary>
+    [Fact]
+    public void A_prepared_line_is_silent_until_said_and_then_types_out_the_same()
+    {
+        const string line = "ab cd ef";
+        _scroller.PrepareDialogue(line);
+        Assert.Empty(_sounds);
+        Assert.Equal(0, _scroller.ActiveTypingCount);
+        string shown = _scroller.DialogueText!.text;
+
+        _host.RunSeconds(0.2f);
+        Assert.Equal(shown, _scroller.DialogueText.text);
+
+        _scroller.DisplayDialogue(line, null);
+        Assert.Equal("ab", _scroller.DialogueText.text);
+        _host.RunSeconds(1f);
+        Assert.Equal(line, _scroller.DialogueText.text);
+        Assert.Equal(0, _scroller.ActiveTypingCount);
+    }
+
     [Fact]
     public void An_empty_line_makes_no_typing_sound()
     {

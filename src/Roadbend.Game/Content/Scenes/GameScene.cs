@@ -88,6 +88,7 @@ public static class GameScene
         MafiaSetup.Configure(spawner);
         services.AddComponent<MafiaTally>();
         RivalSetup.Configure(spawner);
+        spawner.PoliceCar = PolicePrefabs.PoliceCar;
         cycle.DayStarted += _ => spawner.IncreaseDifficulty();
         CoinScript wallet = services.AddComponent<CoinScript>();
         AdsSetup.Ensure();
@@ -101,6 +102,7 @@ public static class GameScene
 
         RaceHud hud = RaceHud.Build(controller);
         hud.Wire(master, car.GetComponent<VehicleBehavior>(), wallet, world.Curvature);
+        RivalSetup.PrepareLines(hud.scroller, RivalsTable.Shipped);
         if (hud.common.GetComponent<Canvas>() is { } layer && hud.coins.transform.Find("Coin")?.gameObject.GetComponent<RectTransform>() is { } counter)
         {
             DropSetup.AddFlyingCoins(services, layer, counter, camera, master);

@@ -1,5 +1,7 @@
 using Roadbend.Game.Content.Models;
 using Roadbend.Game.Content.Portraits;
+using Roadbend.Game.Localization;
+using Roadbend.Game.Menu;
 using Roadbend.Game.Opponents;
 using Roadbend.Game.Race;
 using Roadbend.Game.Traffic;
@@ -24,6 +26,27 @@ public static class RivalSetup
     public static void Configure(VehicleSpawner spawner)
     {
         spawner.AiRacer = HasRandomRival(RivalsTable.Shipped) ? RivalCarPrefab.Prefab : null;
+    }
+
+    /// <summary>
+    /// Every rival's lines in the race's language, typed out once into the scroller's cache while the race is set
+    /// up: a duel's first lines would otherwise make their typed-out beginnings (kilobytes each) mid-race.
+    /// </summary>
+    public static void PrepareLines(Scroller scroller, Rivals table)
+    {
+        LocalizationManager texts = LocalizationManager.instance;
+        foreach (Rivals.Rival? rival in table.AIRival)
+        {
+            if (rival is null)
+            {
+                continue;
+            }
+
+            PrepareLines(scroller, texts, rival.StartDialog);
+            PrepareLines(scroller, texts, rival.MiddleDialog);
+            PrepareLines(scroller, texts, rival.WinDialog);
+            PrepareLines(scroller, texts, rival.LoseDialog);
+        }
     }
 
     public static bool HasRandomRival(Rivals table)
@@ -51,5 +74,16 @@ public static class RivalSetup
 
         _ = RivalMarkerModels.Racer;
         _ = RivalMarkerModels.Exclamation;
+    }
+
+    private static void PrepareLines(Scroller scroller, LocalizationManager texts, string[] keys)
+    {
+        foreach (string key in keys)
+        {
+            if (key.Length > 0)
+            {
+                scroller.PrepareDialogue(texts.GetString(key));
+            }
+        }
     }
 }
