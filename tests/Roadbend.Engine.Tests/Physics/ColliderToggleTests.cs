@@ -37,9 +37,7 @@ public sealed class ColliderToggleTests
         trigger.isTrigger = true;
         Toggle(scene, trigger, 3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Toggle(scene, trigger, 20);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(1, () => Toggle(scene, trigger, 20));
 
         Assert.Equal(0, allocated);
         Assert.True(scene.World.Raycast(new Vector3(0f, 3f, 0f), -Vector3.UnitY, 5f), "the floor is still there");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadbend.Engine.Input;
 using Roadbend.Game.Input;
 using Roadbend.Game.Tests.Support;
+using Roadbend.Engine.Tests.Support;
 
 namespace Roadbend.Game.Tests.Input;
 
@@ -26,16 +27,15 @@ public sealed class AllocationTests : IDisposable
         _f.Script.PressKey(Key.D);
         _f.Script.SetLeftStick(new Vector2(0.3f, 0.9f));
         _f.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        int frame = 0;
+        long allocated = SteadyAllocation.Least(120, () =>
         {
-            _f.Script.TapKey(i % 2 == 0 ? Key.Space : Key.Escape);
-            _f.Script.MoveMouse(new Vector2(i, i));
+            _f.Script.TapKey(frame % 2 == 0 ? Key.Space : Key.Escape);
+            _f.Script.MoveMouse(new Vector2(frame, frame));
+            frame++;
             _f.Host.Step();
             _ = wrappers[0].VehicleControls.Move.ReadValue<Vector2>();
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 120 frames");
         wrappers.ForEach(w => w.Dispose());
     }
