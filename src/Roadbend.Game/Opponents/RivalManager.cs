@@ -74,6 +74,7 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
     private bool _shouldLetWin;
     private bool _begun;
     private WeightedRandomizer<Rivals.Rival>? _rivalRandomizer;
+    private readonly Dictionary<Rivals.Rival, uint> _rivalWeights = new(ReferenceEqualityComparer.Instance);
     private Rivals.Rival? _currentRival;
     private AIcar? _traffic;
     private RivalCar? _driver;
@@ -125,16 +126,18 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
     public void SetupRandomizer()
     {
         Rivals table = AIRivals ??= RivalsTable.Shipped;
-        var weights = new Dictionary<Rivals.Rival, uint>(ReferenceEqualityComparer.Instance);
+
+        // Refilled for every life of the pooled car: a cleared table takes its entries back in the same order.
+        _rivalWeights.Clear();
         foreach (Rivals.Rival? rival in table.AIRival)
         {
             if (rival is { spawnRate: > 0 })
             {
-                weights[rival] = rival.spawnRate;
+                _rivalWeights[rival] = rival.spawnRate;
             }
         }
 
-        _rivalRandomizer = WeightedRandomizer.From(weights);
+        _rivalRandomizer ??= WeightedRandomizer.From(_rivalWeights);
     }
 
     /// <summary>Clones the rival's model under the car, fits it and its shadow, and sizes the colliders to it.</summary>
