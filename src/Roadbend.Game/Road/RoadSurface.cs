@@ -24,6 +24,9 @@ public sealed class RoadSurface : Behaviour
     /// <summary>The object the surface follows (the player's car); the road manager's player when not set.</summary>
     public GameObject? player;
 
+    /// <summary>Where a car found beyond a barrier is put back: a car's half width inside the barrier.</summary>
+    public const float BACK_INSIDE_X = RoadLayout.BARRIER_X - 1.4f;
+
     private float _centreZ;
 
     /// <summary>Where the surface is centred along the road.</summary>
@@ -55,7 +58,36 @@ public sealed class RoadSurface : Behaviour
         Follow(force: true);
     }
 
-    protected override void FixedUpdate() => Follow(force: false);
+    protected override void FixedUpdate()
+    {
+        Follow(force: false);
+        KeepInside();
+    }
+
+    /// <summary>
+    /// A car squeezed between a police car and a barrier can be pushed through the barrier's thin box, and then it
+    /// drives on off the road for good (the surface reaches under it): such a car is put back on its side of the
+    /// barrier with its sideways speed gone.
+    /// </summary>
+    private void KeepInside()
+    {
+        GameObject? target = player.IsAlive() ? player : RoadManager.instance?.player;
+        if (!target.IsAlive() || target.GetComponent<Rigidbody>() is not { isKinematic: false } body)
+        {
+            return;
+        }
+
+        Vector3 p = body.position;
+        if (MathF.Abs(p.X) <= RoadLayout.BARRIER_X)
+        {
+            return;
+        }
+
+        float side = MathF.Sign(p.X);
+        body.position = p with { X = side * BACK_INSIDE_X };
+        Vector3 v = body.velocity;
+        body.velocity = v with { X = 0f };
+    }
 
     private void Follow(bool force)
     {
