@@ -6,10 +6,13 @@ namespace Roadbend.Game.Content.Scenes;
 
 /// <summary>
 /// Keeps a page's centred stage whole on screen: when the canvas is smaller than the stage (a narrow window or
-/// a large interface size), the stage shrinks evenly until it fits; otherwise it keeps its size.
+/// a large interface size), the stage shrinks evenly until it fits with a margin round it; otherwise it keeps its size.
 /// </summary>
 public sealed class StageFit : Behaviour
 {
+    /// <summary>Room kept free round a shrunk stage, so its cards do not run into the window's edges.</summary>
+    public const float MARGIN = 40f;
+
     private RectTransform? _self;
     private RectTransform? _parent;
 
@@ -30,7 +33,7 @@ public sealed class StageFit : Behaviour
             return;
         }
 
-        float s = ScaleFor(_self.sizeDelta, _parent.Size);
+        float s = ScaleFor(_self.sizeDelta + new Vector2(2f * MARGIN, 2f * MARGIN), _parent.Size);
         if (MathF.Abs(transform.LocalScale.X - s) > 1e-4f)
         {
             transform.LocalScale = new Vector3(s, s, 1f);
