@@ -88,60 +88,20 @@ public class PoliceBenchmarks
     /// <summary>The player's car, the autopilot, the chase camera and the markers on 60 km of flat road.</summary>
     private static void BuildFlatRoad()
     {
-        Runtime.Current.AddSystem(new PhysicsWorld());
-        Runtime.Current.AddSystem(new InputSystem());
-        const float LENGTH = 60000f;
-        Box("Ground", new Vector3(0f, -0.5f, LENGTH * 0.5f), new Vector3(13.2f, 1f, LENGTH), Layers.ROAD, ModelPrefabs.TERRAIN_TAG);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            Box("Barrier", new Vector3(side * 6.6f, 0.4f, LENGTH * 0.5f), new Vector3(0.5f, 0.8f, LENGTH), Layers.DEFAULT, VehicleBehavior.WALL_TAG);
-        }
+        FlatRoad.Lay();
 
         GameObject car = PlayerCarPrefab.Build(new Vector3(RoadManager.lanePositions[1], 0f, 100f));
         CameraRigPrefab.Build(car.transform);
         RoadManager road = new GameObject("RoadManager").AddComponent<RoadManager>();
         road.enabled = false;
         road.player = car;
-        var race = new FollowingRace(car.transform);
         var services = new GameObject("Services");
-        services.AddComponent<RaceClock>().race = race;
+        IRaceState race = FlatRoad.RaceFollowing(car.transform, services);
         VehicleSpawner spawner = services.AddComponent<VehicleSpawner>();
         spawner.race = race;
         spawner.maxVehicleCount = 0;
         Canvas canvas = UiFactory.CreateCanvas("Canvas", new Vector2(1920f, 1080f));
         OpponentPointersHud.Build(canvas.transform);
         new GameObject("Autopilot").AddComponent<AutopilotDriver>();
-    }
-
-    private static void Box(string name, Vector3 center, Vector3 size, int layer, string tag)
-    {
-        var go = new GameObject(name) { Layer = layer, Tag = tag };
-        go.transform.Position = center;
-        go.AddComponent<BoxCollider>().size = size;
-    }
-
-    /// <summary>A race whose distance is the car's z.</summary>
-    private sealed class FollowingRace(Transform car) : IRaceState
-    {
-        public int distance { get; set; }
-
-        public bool isGameOver => false;
-
-        public bool isGameEnding => false;
-
-        public bool isGamePaused => false;
-
-        public bool isRacingAgainstRival => false;
-
-        public int rivalsBeaten => 0;
-
-        public void Update() => distance = (int)car.Position.Z;
-    }
-
-    private sealed class RaceClock : Behaviour
-    {
-        public FollowingRace? race;
-
-        protected override void Update() => race?.Update();
     }
 }
