@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             // notice the repeatable order.
             SolveMode = SolveMode.Deterministic,
         };
+        WarmUpStorage();
         _world.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
