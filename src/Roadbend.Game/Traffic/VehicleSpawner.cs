@@ -26,8 +26,12 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>Police cars arrive this far behind the player's car.</summary>
     public const float POLICE_BEHIND = 10f;
 
-    /// <summary>The race starts with enough cars for the cap this many new days ahead, so those days build nothing.</summary>
-    public const int PREWARM_DAYS_AHEAD = 2;
+    /// <summary>
+    /// The race starts with enough cars for the cap this many new days ahead, so those days build nothing: at a
+    /// minute a day, a ten-minute race builds no car (the cap's eight cars grow to 28; about 30 more parked cars,
+    /// half a megabyte, than two days ahead took).
+    /// </summary>
+    public const int PREWARM_DAYS_AHEAD = 10;
 
     /// <summary>
     /// Police cars kept built for the speed cameras: a chase lasts long enough for the next camera to send a
