@@ -154,10 +154,7 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
         // Each model is built once for this car and kept under it hidden: the pooled car races many rivals a race.
         if (!_skins.TryGetValue(model, out GameObject? skin) || !skin.IsAlive())
         {
-            skin = model.Instantiate(Vector3.Zero, Quaternion.Identity);
-            skin.transform.SetParent(transform, worldPositionStays: false);
-            skin.transform.LocalScale = Vector3.One;
-            _skins[model] = skin;
+            skin = BuildSkin(model);
         }
 
         skin.SetActive(true);
@@ -180,6 +177,15 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
         HideSkin();
     }
 
+    private GameObject BuildSkin(Prefab model)
+    {
+        GameObject skin = model.Instantiate(Vector3.Zero, Quaternion.Identity);
+        skin.transform.SetParent(transform, worldPositionStays: false);
+        skin.transform.LocalScale = Vector3.One;
+        _skins[model] = skin;
+        return skin;
+    }
+
     private void HideSkin()
     {
         if (Skin.IsAlive())
@@ -194,6 +200,22 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
     {
         _traffic = GetComponent<AIcar>();
         _driver = GetComponent<RivalCar>();
+        PrepareSkins();
+    }
+
+    /// <summary>
+    /// Builds the car model of every rival in the table (hidden under this car) while the race is set up, so the
+    /// lives of the pooled car build none mid-race.
+    /// </summary>
+    public void PrepareSkins()
+    {
+        foreach (Rivals.Rival? rival in (AIRivals ??= RivalsTable.Shipped).AIRival)
+        {
+            if (rival?.CarModel is { } model && !_skins.ContainsKey(model))
+            {
+                BuildSkin(model).SetActive(false);
+            }
+        }
     }
 
     protected override void Start() => Begin();

@@ -354,6 +354,12 @@ public sealed partial class VehicleSpawner : Behaviour
             _police[0] = PoliceCar;
             _pool.Prewarm(_police, POLICE_COPIES, null);
         }
+
+        if (AiRacer is not null)
+        {
+            // The random rival's car with every rival's model under it, built now rather than when the first comes.
+            _pool.Prewarm([AiRacer], 1, transform);
+        }
     }
 
     protected override void Update()
