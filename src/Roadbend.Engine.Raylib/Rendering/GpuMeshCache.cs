@@ -44,7 +44,10 @@ internal sealed unsafe class GpuMeshCache
         return entry.Gpu;
     }
 
-    /// <summary>Once per frame: frees the copies of meshes nobody drew for a while.</summary>
+    /// <summary>
+    /// Once per frame: frees the copies of meshes nobody drew for a while, and of meshes that changed since they were
+    /// last drawn (a parked road chunk's merge): the next draw would upload those again anyway.
+    /// </summary>
     public void EndFrame()
     {
         _frame++;
@@ -56,7 +59,7 @@ internal sealed unsafe class GpuMeshCache
         _evict.Clear();
         foreach (KeyValuePair<Mesh, Entry> kv in _entries)
         {
-            if (_frame - kv.Value.LastUsed > EVICT_AFTER_FRAMES)
+            if (_frame - kv.Value.LastUsed > EVICT_AFTER_FRAMES || (kv.Value.Revision != kv.Key.Revision && kv.Value.LastUsed < _frame - 1))
             {
                 _evict.Add(kv.Key);
             }
