@@ -250,6 +250,13 @@ public sealed partial class RoadManager : Behaviour
             return;
         }
 
+        // Every zone's draw tables now, not the first time the road reaches the zone (they draw nothing when made).
+        foreach (Zone zone in catalogue.zones)
+        {
+            zone.InitializeRoadChunkRandomizer();
+            zone.InitializeRoadDividerRandomizer();
+        }
+
         int onRoad = ChunksOnRoad(catalogue);
         pool.Prewarm(ChunkDemand.Of(catalogue, onRoad));
         if (autoVeloxModel is not null)

@@ -16,7 +16,8 @@ public sealed class NightLights : Behaviour
     /// <summary>Strength steps smaller than this leave the tint as it is (no material change every frame).</summary>
     private const float STRENGTH_STEP = 0.02f;
 
-    private readonly List<StaticBatch> _batches = new();
+    // Room made with the chunk, in the road's prewarm: filled on the chunk's first frame on the road.
+    private readonly List<StaticBatch> _batches = new(4);
     private bool _on;
     private float _strength;
 
