@@ -59,7 +59,7 @@ public sealed partial class RoadManager : Behaviour
     private const int MAX_REDRAWS = 1000;
 
     private readonly List<SpawnedChunk> _roadChunks = new();
-    private readonly Stack<SpawnedChunk> _spareRecords = new();
+    private readonly Stack<SpawnedChunk> _spareRecords = new(16);
     private ChunkPool? _pool;
     private int _laid;
     private float _roadChunkSpawnPos;
