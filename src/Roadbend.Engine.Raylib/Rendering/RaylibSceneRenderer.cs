@@ -271,7 +271,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         else
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(CULL_FRONT);
+            Rlgl.SetCullFace(shader.FarFacesOnly ? CULL_BACK : CULL_FRONT);
         }
 
         switch (shader.Blend)

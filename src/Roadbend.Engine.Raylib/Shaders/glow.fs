@@ -1,7 +1,7 @@
 #version 330
 
 // Bloom in one pass: each texel of the glow (an eighth of the picture each way) keeps what is brighter than the
-// threshold in the 16 × 16 pixels around it, sampled on a 4 × 4 grid weighted towards the centre. The picture is
+// threshold in the 12 × 12 pixels around it, sampled on a 4 × 4 grid weighted towards the centre. The picture is
 // point-sampled, so every tap is one pixel and the threshold applies before anything is averaged.
 
 in vec2 fragTexCoord;
@@ -23,10 +23,10 @@ vec3 bright(vec2 offset)
 
 void main()
 {
-    vec3 inner = bright(vec2(-2.0, -2.0)) + bright(vec2(2.0, -2.0)) + bright(vec2(-2.0, 2.0)) + bright(vec2(2.0, 2.0));
-    vec3 edge = bright(vec2(-6.0, -2.0)) + bright(vec2(-6.0, 2.0)) + bright(vec2(6.0, -2.0)) + bright(vec2(6.0, 2.0))
-        + bright(vec2(-2.0, -6.0)) + bright(vec2(2.0, -6.0)) + bright(vec2(-2.0, 6.0)) + bright(vec2(2.0, 6.0));
-    vec3 corner = bright(vec2(-6.0, -6.0)) + bright(vec2(6.0, -6.0)) + bright(vec2(-6.0, 6.0)) + bright(vec2(6.0, 6.0));
+    vec3 inner = bright(vec2(-1.5, -1.5)) + bright(vec2(1.5, -1.5)) + bright(vec2(-1.5, 1.5)) + bright(vec2(1.5, 1.5));
+    vec3 edge = bright(vec2(-4.5, -1.5)) + bright(vec2(-4.5, 1.5)) + bright(vec2(4.5, -1.5)) + bright(vec2(4.5, 1.5))
+        + bright(vec2(-1.5, -4.5)) + bright(vec2(1.5, -4.5)) + bright(vec2(-1.5, 4.5)) + bright(vec2(1.5, 4.5));
+    vec3 corner = bright(vec2(-4.5, -4.5)) + bright(vec2(4.5, -4.5)) + bright(vec2(-4.5, 4.5)) + bright(vec2(4.5, 4.5));
     // weights 1, 2, 2, 1 on each axis: corners 1, edges 2, inner 4 (36 in all)
     finalColor = vec4((inner * 4.0 + edge * 2.0 + corner) / 36.0, 1.0);
 }
