@@ -36,6 +36,9 @@ public sealed class RaylibHost
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>The game this window shows.</summary>
+    internal Runtime Runtime => _runtime;
+
     public IReadOnlyList<RaylibModule> Modules => _modules;
 
     /// <summary>Set before <see cref="Run"/> to split each frame's time by pass (null: no split).</summary>

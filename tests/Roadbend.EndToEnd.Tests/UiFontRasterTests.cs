@@ -46,6 +46,19 @@ public sealed class UiFontRasterTests
                 Assert.Contains(Enumerable.Range(0, a.Width * a.Height), p => Rl.GetImageColor(a, p % a.Width, p / a.Width).A > 128);
             }
 
+            // Where the glyph texture can be shown from one channel, the stacked image keeps only the coverage.
+            Assert.Equal(GlyphSwizzle.Available ? Raylib_cs.PixelFormat.UncompressedGrayscale : Raylib_cs.PixelFormat.UncompressedGrayAlpha, combined.Format);
+            for (int i = 0; i < faces.Count; i++)
+            {
+                Raylib_cs.Image atlas = faces[i].Atlas;
+                for (int p = 0; p < atlas.Width * Math.Min(atlas.Height, 64); p += 7)
+                {
+                    (int x, int y) = (p % atlas.Width, p / atlas.Width);
+                    Raylib_cs.Color stacked = Rl.GetImageColor(combined, x, raster.Tops[i] + y);
+                    Assert.Equal(Rl.GetImageColor(atlas, x, y).A, GlyphSwizzle.Available ? stacked.R : stacked.A);
+                }
+            }
+
             var spot = new System.Numerics.Vector2(raster.White.X * combined.Width, raster.White.Y * combined.Height);
             Raylib_cs.Color white = Rl.GetImageColor(combined, (int)spot.X, (int)spot.Y);
             Assert.Equal((255, 255), (white.R, white.A));

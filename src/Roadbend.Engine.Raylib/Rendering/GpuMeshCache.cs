@@ -8,7 +8,8 @@ namespace Roadbend.Engine.Raylib.Rendering;
 /// <summary>
 /// GPU copies of the game's meshes: uploaded on first draw, uploaded again when the mesh's revision changes, freed
 /// when a mesh has not been drawn for a while (road chunks come and go) and all at unload. Emission goes to the
-/// second texture coordinate's x, the lamp offset to its y.
+/// second texture coordinate's x, the lamp offset to its y. A planned static merge is written when it is uploaded
+/// (again after it was freed).
 /// </summary>
 internal sealed unsafe class GpuMeshCache
 {
@@ -43,7 +44,10 @@ internal sealed unsafe class GpuMeshCache
         return entry.Gpu;
     }
 
-    /// <summary>Once per frame: frees the copies of meshes nobody drew for a while.</summary>
+    /// <summary>
+    /// Once per frame: frees the copies of meshes nobody drew for a while, and of meshes that changed since they were
+    /// last drawn (a parked road chunk's merge): the next draw would upload those again anyway.
+    /// </summary>
     public void EndFrame()
     {
         _frame++;
@@ -55,7 +59,7 @@ internal sealed unsafe class GpuMeshCache
         _evict.Clear();
         foreach (KeyValuePair<Mesh, Entry> kv in _entries)
         {
-            if (_frame - kv.Value.LastUsed > EVICT_AFTER_FRAMES)
+            if (_frame - kv.Value.LastUsed > EVICT_AFTER_FRAMES || (kv.Value.Revision != kv.Key.Revision && kv.Value.LastUsed < _frame - 1))
             {
                 _evict.Add(kv.Key);
             }
@@ -80,9 +84,24 @@ internal sealed unsafe class GpuMeshCache
 
     private static Raylib_cs.Mesh Upload(Mesh mesh)
     {
+        if (mesh.Source is MeshSource source)
+        {
+            // A planned merge: written into the shared buffer now and copied from there.
+            MergeBuffer b = source.Write();
+            return Upload(new Content(b.Positions, b.Normals, b.Colors, b.HasUv ? b.Uv : default, b.HasEmission ? b.Emission : default,
+                b.HasLightupOffsets ? b.LightupOffsets : default, b.Triangles.AsSpan(0, b.IndexCount), b.VertexCount));
+        }
+
+        Vector3[] normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : FaceNormals(mesh);
+        return Upload(new Content(mesh.Vertices, normals, mesh.Colors, mesh.Uv, mesh.Emission, mesh.LightupOffsets, mesh.Triangles,
+            mesh.VertexCount));
+    }
+
+    private static Raylib_cs.Mesh Upload(in Content mesh)
+    {
         // Small meshes draw indexed; a mesh past 16-bit indices is drawn as a plain triangle list.
         bool indexed = mesh.VertexCount <= ushort.MaxValue;
-        int[] tris = mesh.Triangles;
+        ReadOnlySpan<int> tris = mesh.Triangles;
         int count = indexed ? mesh.VertexCount : tris.Length;
         var gpu = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = tris.Length / 3 };
         gpu.Vertices = Alloc<float>(count * 3);
@@ -90,11 +109,10 @@ internal sealed unsafe class GpuMeshCache
         gpu.TexCoords = Alloc<float>(count * 2);
         gpu.TexCoords2 = Alloc<float>(count * 2);
         gpu.Colors = Alloc<byte>(count * 4);
-        Vector3[] normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : FaceNormals(mesh);
         for (int i = 0; i < count; i++)
         {
             int v = indexed ? i : tris[i];
-            Write(gpu, i, mesh, v, normals);
+            Write(gpu, i, mesh, v);
         }
 
         if (indexed)
@@ -119,13 +137,13 @@ internal sealed unsafe class GpuMeshCache
         return gpu;
     }
 
-    private static void Write(Raylib_cs.Mesh gpu, int i, Mesh mesh, int v, Vector3[] normals)
+    private static void Write(Raylib_cs.Mesh gpu, int i, in Content mesh, int v)
     {
-        Vector3 p = mesh.Vertices[v];
+        Vector3 p = mesh.Positions[v];
         gpu.Vertices[(i * 3) + 0] = p.X;
         gpu.Vertices[(i * 3) + 1] = p.Y;
         gpu.Vertices[(i * 3) + 2] = p.Z;
-        Vector3 n = normals[v];
+        Vector3 n = mesh.Normals[v];
         gpu.Normals[(i * 3) + 0] = n.X;
         gpu.Normals[(i * 3) + 1] = n.Y;
         gpu.Normals[(i * 3) + 2] = n.Z;
@@ -174,6 +192,21 @@ internal sealed unsafe class GpuMeshCache
             NativeMemory.Free(p);
             p = null;
         }
+    }
+
+    /// <summary>What one upload copies: a mesh's arrays, or a planned merge in the shared buffer.</summary>
+    private readonly ref struct Content(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors,
+        ReadOnlySpan<Vector2> uv, ReadOnlySpan<float> emission, ReadOnlySpan<float> lightupOffsets, ReadOnlySpan<int> triangles,
+        int vertexCount)
+    {
+        public readonly ReadOnlySpan<Vector3> Positions = positions;
+        public readonly ReadOnlySpan<Vector3> Normals = normals;
+        public readonly ReadOnlySpan<Color> Colors = colors;
+        public readonly ReadOnlySpan<Vector2> Uv = uv;
+        public readonly ReadOnlySpan<float> Emission = emission;
+        public readonly ReadOnlySpan<float> LightupOffsets = lightupOffsets;
+        public readonly ReadOnlySpan<int> Triangles = triangles;
+        public readonly int VertexCount = vertexCount;
     }
 
     private sealed class Entry

@@ -68,6 +68,8 @@ public sealed class RaylibSceneRenderer : RaylibModule
 
     public override void Load(RaylibHost host)
     {
+        // Static merges go straight to the GPU when first drawn; the game keeps no CPU copy of them.
+        RenderWorld.Of(host.Runtime).WritesMergesOnUpload = true;
         _world.Load();
         _partsWorld.Load();
 

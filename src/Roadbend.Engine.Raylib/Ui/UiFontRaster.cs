@@ -4,7 +4,8 @@ namespace Roadbend.Engine.Raylib.Ui;
 
 /// <summary>
 /// The CPU half of loading the UI fonts: every face rasterised by raylib's stb_truetype path (what
-/// <c>LoadFontEx</c> does before it uploads) and the atlases stacked into one grey-and-alpha image. Nothing here
+/// <c>LoadFontEx</c> does before it uploads) and the atlases stacked into one image of their coverage (grey and
+/// alpha where the glyph texture cannot be shown from one channel, see <see cref="GlyphSwizzle"/>). Nothing here
 /// touches GL, so it runs on a worker while the window opens; <see cref="UiFontSet"/> uploads the result on the
 /// main thread. Warnings are kept and logged by the main thread.
 /// </summary>
@@ -214,15 +215,19 @@ internal sealed unsafe class UiFontRaster
         }
 
         height += BAND;
+
+        // The atlases are white in their grey half: one channel of coverage is all the glyph texture needs.
+        bool coverageOnly = GlyphSwizzle.Available;
+        int bytes = coverageOnly ? 1 : BYTES;
         var combined = new Raylib_cs.Image
         {
             Width = width,
             Height = height,
             Mipmaps = 1,
-            Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha,
-            Data = Rl.MemAlloc((uint)(width * height * BYTES)),
+            Format = coverageOnly ? Raylib_cs.PixelFormat.UncompressedGrayscale : Raylib_cs.PixelFormat.UncompressedGrayAlpha,
+            Data = Rl.MemAlloc((uint)(width * height * bytes)),
         };
-        var pixels = new Span<byte>(combined.Data, width * height * BYTES);
+        var pixels = new Span<byte>(combined.Data, width * height * bytes);
         pixels.Clear();
         var tops = new int[faces.Count];
         int top = 0;
@@ -232,7 +237,18 @@ internal sealed unsafe class UiFontRaster
             int row = img.Width * BYTES;
             for (int y = 0; y < Math.Min(bands[i], img.Height); y++)
             {
-                Buffer.MemoryCopy((byte*)img.Data + (y * row), (byte*)combined.Data + ((top + y) * width * BYTES), row, row);
+                byte* from = (byte*)img.Data + (y * row);
+                byte* to = (byte*)combined.Data + ((top + y) * width * bytes);
+                if (!coverageOnly)
+                {
+                    Buffer.MemoryCopy(from, to, row, row);
+                    continue;
+                }
+
+                for (int x = 0; x < img.Width; x++)
+                {
+                    to[x] = from[(x * BYTES) + 1];
+                }
             }
 
             tops[i] = top;
@@ -244,7 +260,7 @@ internal sealed unsafe class UiFontRaster
         int spotY = height - (BAND / 2) - 2;
         for (int y = spotY; y < spotY + 4; y++)
         {
-            pixels.Slice(((y * width) + spotX) * BYTES, 4 * BYTES).Fill(255);
+            pixels.Slice(((y * width) + spotX) * bytes, 4 * bytes).Fill(255);
         }
 
         // The mipmaps are made here too: glGenerateMipmap on the main thread costs more than the upload on a

@@ -242,6 +242,11 @@ internal sealed class UiFontSet
         Raylib_cs.Texture2D tex = raster.Combined.Data != null ? Rl.LoadTextureFromImage(raster.Combined) : default;
         if (tex.Id != 0)
         {
+            if (raster.Combined.Format == Raylib_cs.PixelFormat.UncompressedGrayscale)
+            {
+                GlyphSwizzle.Apply(tex.Id);
+            }
+
             Rl.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
             _shared = tex;
             Log.Info($"UI fonts share one {tex.Width} x {tex.Height} glyph texture");

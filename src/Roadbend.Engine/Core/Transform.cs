@@ -172,6 +172,17 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>Moves this to the end of its parent's children, where it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent is { } parent && !ReferenceEquals(parent._children[^1], this))
+        {
+            parent._children.Remove(this);
+            parent._children.Add(this);
+            MarkDirty();
+        }
+    }
+
     /// <summary>Finds a descendant by name, or by a relative path of names separated by '/'.</summary>
     public Transform? Find(string path) => Find(path.AsSpan());
 

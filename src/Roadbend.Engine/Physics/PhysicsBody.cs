@@ -51,6 +51,15 @@ internal sealed class PhysicsBody
     /// <summary>Waiting on the world's list for <see cref="RecomputeMass"/>.</summary>
     public bool MassDirty { get; set; }
 
+    /// <summary>A parked static body taken back: it moves to where its object is now before its shapes return.</summary>
+    public void Unpark(int step)
+    {
+        Body.Position = Root.Position.ToJ();
+        Body.Orientation = Root.Rotation.ToJ();
+        WrittenVersion = Root.Version;
+        MovedStep = step;
+    }
+
     public void Attach(Collider c, int step)
     {
         c.ComputePose(Root, out Vector3 p, out Quaternion q, out Vector3 s);

@@ -12,14 +12,18 @@ namespace Roadbend.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PairEvent> _triggerEvents = new();
-    private readonly List<PairEvent> _contactEvents = new();
-    private readonly List<Vector3> _contactPoints = new();
-    private readonly List<Vector3> _contactNormals = new();
-    private readonly List<Behaviour> _receivers = new();
+    // Room for far more than a race has at once (a pile of pickups under a lorry), so a busy step does not grow them.
+    private const int EVENT_ROOM = 64;
+    private const int OVERLAP_ROOM = 512;
+
+    private readonly List<PairEvent> _triggerEvents = new(EVENT_ROOM);
+    private readonly List<PairEvent> _contactEvents = new(EVENT_ROOM);
+    private readonly List<Vector3> _contactPoints = new(EVENT_ROOM * 4);
+    private readonly List<Vector3> _contactNormals = new(EVENT_ROOM * 4);
+    private readonly List<Behaviour> _receivers = new(EVENT_ROOM);
     private readonly Collision _collision = new(null!);
-    private HashSet<long> _insideBefore = new();
-    private HashSet<long> _insideNow = new();
+    private HashSet<long> _insideBefore = new(OVERLAP_ROOM);
+    private HashSet<long> _insideNow = new(OVERLAP_ROOM);
     private Collider? _triggerArgument;
     private readonly Action<Behaviour> _callTrigger;
     private readonly Action<Behaviour> _callCollision;

@@ -30,6 +30,12 @@ public sealed partial class PhysicsWorld
             c.NeedsReattach = false;
             if (target is null)
             {
+                if (c.IsDestroyed && _parkedStatics.Remove(c.gameObject, out PhysicsBody? parked))
+                {
+                    parked.Removed = true;
+                    _world.Remove(parked.Body);
+                }
+
                 continue;
             }
 
@@ -72,7 +78,16 @@ public sealed partial class PhysicsWorld
 
         if (!_staticBodies.TryGetValue(c.gameObject, out PhysicsBody? pb))
         {
-            pb = CreateBody(c.transform, null);
+            if (_parkedStatics.Remove(c.gameObject, out pb))
+            {
+                pb.Unpark(_stepIndex);
+                _bodies.Add(pb);
+            }
+            else
+            {
+                pb = CreateBody(c.transform, null);
+            }
+
             _staticBodies.Add(c.gameObject, pb);
         }
 
@@ -84,10 +99,18 @@ public sealed partial class PhysicsWorld
         pb.Detach(c);
         if (pb.IsStatic && pb.Colliders.Count == 0 && !pb.Removed)
         {
-            pb.Removed = true;
-            _world.Remove(pb.Body);
             _bodies.Remove(pb);
-            _staticBodies.Remove(pb.Root.gameObject);
+            GameObject owner = pb.Root.gameObject;
+            _staticBodies.Remove(owner);
+            if (owner.IsDestroyed || c.IsDestroyed)
+            {
+                pb.Removed = true;
+                _world.Remove(pb.Body);
+            }
+            else
+            {
+                _parkedStatics[owner] = pb;
+            }
         }
         else if (!pb.IsStatic)
         {

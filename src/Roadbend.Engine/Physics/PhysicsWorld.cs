@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<GameObject, PhysicsBody> _staticBodies = new(ReferenceEqualityComparer.Instance);
+
+    // Static bodies of switched-off objects, kept in the simulation without shapes: a road piece parked in its pool
+    // and laid again takes its body back instead of the library making a new one.
+    private readonly Dictionary<GameObject, PhysicsBody> _parkedStatics = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<PhysicsBody> _massDirty = new();
     private readonly List<Collider> _scratchColliders = new();
@@ -38,6 +42,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             // notice the repeatable order.
             SolveMode = SolveMode.Deterministic,
         };
+        WarmUpStorage();
         _world.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
@@ -64,8 +69,14 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>The physics world of the current runtime, or null when it has none.</summary>
     public static PhysicsWorld? Current => Runtime.HasCurrent ? Runtime.Current.GetSystem<PhysicsWorld>() : null;
 
-    /// <summary>Bodies inside the simulation library (tests check that destroyed objects really leave).</summary>
-    internal int SimulatedBodyCount => _world.RigidBodies.Count - 1;
+    /// <summary>Bodies inside the simulation library with shapes (tests check that destroyed objects really leave).</summary>
+    internal int SimulatedBodyCount => LibraryBodyCount - _parkedStatics.Count;
+
+    /// <summary>Every body inside the simulation library, parked ones included.</summary>
+    internal int LibraryBodyCount => _world.RigidBodies.Count - 1;
+
+    /// <summary>Static bodies of switched-off objects, waiting without shapes to be taken back.</summary>
+    internal int ParkedBodyCount => _parkedStatics.Count;
 
     public override void FixedStep(float dt) => Step(dt);
 
@@ -107,6 +118,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             _disposed = true;
             _bodies.Clear();
             _staticBodies.Clear();
+            _parkedStatics.Clear();
             _dirtyColliders.Clear();
             _world.Dispose();
         }

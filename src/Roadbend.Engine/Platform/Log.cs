@@ -17,11 +17,14 @@ public enum LogLevel
 /// </summary>
 public static class Log
 {
+    private const int TIME_LENGTH = 12;
+
     private static readonly object _gate = new();
     private static readonly AsyncLocal<Action<LogLevel, string>?> _listeners = new();
     private static TextWriter? _file;
     private static string _filePath = string.Empty;
     private static TextWriter _console = Console.Error;
+    private static char[] _line = new char[512];
 
     /// <summary>
     /// Raised for every line, on the calling thread, to the listeners of the asynchronous flow that writes it (the
@@ -42,11 +45,18 @@ public static class Log
     /// <summary>When false nothing reaches the console (the file and listeners still get every line).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Info(string message) => Write(LogLevel.Info, message, message);
 
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message, message);
 
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Error(string message) => Write(LogLevel.Error, message, message);
+
+    /// <summary>A line written as an interpolated string, formatted without making a string of it.</summary>
+    public static void Info(ref LogLine message) => Write(LogLevel.Info, ref message);
+
+    public static void Warning(ref LogLine message) => Write(LogLevel.Warning, ref message);
+
+    public static void Error(ref LogLine message) => Write(LogLevel.Error, ref message);
 
     /// <summary>Sends lines to a log file (appending); a failure to open it is reported and ignored.</summary>
     public static void OpenFile(string path)
@@ -100,15 +110,22 @@ public static class Log
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, ref LogLine message)
     {
-        string tag = level switch
+        try
         {
-            LogLevel.Info => "INFO",
-            LogLevel.Warning => "WARN",
-            _ => "ERROR",
-        };
-        string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{tag}] {message}");
+            Write(level, message.Text, null);
+        }
+        finally
+        {
+            message.Release();
+        }
+    }
+
+    /// <param name="text">The message.</param>
+    /// <param name="message">The message as a string when the caller has one (listeners are handed it).</param>
+    private static void Write(LogLevel level, ReadOnlySpan<char> text, string? message)
+    {
         lock (_gate)
         {
             if (level == LogLevel.Error)
@@ -120,6 +137,8 @@ public static class Log
                 WarningCount++;
             }
 
+            // One line buffer for every writer: lines written mid-race make no string.
+            ReadOnlySpan<char> line = Compose(level, text);
             if (ConsoleEnabled)
             {
                 ToConsole(line);
@@ -128,10 +147,39 @@ public static class Log
             ToFile(line);
         }
 
-        _listeners.Value?.Invoke(level, message);
+        if (_listeners.Value is { } listeners)
+        {
+            listeners(level, message ?? new string(text));
+        }
     }
 
-    private static void ToFile(string line)
+    private static ReadOnlySpan<char> Compose(LogLevel level, ReadOnlySpan<char> text)
+    {
+        string tag = level switch
+        {
+            LogLevel.Info => "INFO",
+            LogLevel.Warning => "WARN",
+            _ => "ERROR",
+        };
+        int needed = TIME_LENGTH + tag.Length + 4 + text.Length;
+        if (_line.Length < needed)
+        {
+            _line = new char[Math.Max(needed, _line.Length * 2)];
+        }
+
+        Span<char> line = _line;
+        DateTime.Now.TryFormat(line, out int n, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        line[n++] = ' ';
+        line[n++] = '[';
+        tag.CopyTo(line[n..]);
+        n += tag.Length;
+        line[n++] = ']';
+        line[n++] = ' ';
+        text.CopyTo(line[n..]);
+        return line[..(n + text.Length)];
+    }
+
+    private static void ToFile(ReadOnlySpan<char> line)
     {
         if (_file is null)
         {
@@ -150,7 +198,7 @@ public static class Log
         }
     }
 
-    private static void ToConsole(string line)
+    private static void ToConsole(ReadOnlySpan<char> line)
     {
         try
         {

@@ -5,7 +5,8 @@ namespace Roadbend.Engine.Rendering;
 /// <summary>
 /// Triangle mesh data on the CPU: positions, normals, vertex colours, texture coordinates and a per-vertex
 /// emission weight (1 on lamp bulbs and windows that light up at night, 0 elsewhere). The backend uploads it on
-/// first draw and again after <see cref="MarkChanged"/>.
+/// first draw and again after <see cref="MarkChanged"/>. A static batch's merge in a windowed game keeps no arrays
+/// here: it has a <see cref="Source"/> that writes it when the backend uploads it, and only its counts and bounds.
 /// </summary>
 public sealed class Mesh
 {
@@ -16,6 +17,9 @@ public sealed class Mesh
     private float[] _emission = Array.Empty<float>();
     private float[] _lightupOffsets = Array.Empty<float>();
     private int[] _triangles = Array.Empty<int>();
+    private MeshSource? _source;
+    private int _sourceVertices;
+    private int _sourceIndices;
 
     public Mesh(string name)
     {
@@ -82,7 +86,7 @@ public sealed class Mesh
     /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads when it differs from what it holds.</summary>
     public int Revision { get; private set; }
 
-    public int VertexCount => Vertices.Length;
+    public int VertexCount => _source is null ? _vertices.Length : _sourceVertices;
 
     /// <summary>
     /// The arrays were lent by the merge pool (<see cref="MeshCombiner"/>) and go back to it when the merged mesh is
@@ -90,10 +94,18 @@ public sealed class Mesh
     /// </summary>
     internal bool HasPooledArrays { get; private set; }
 
-    public int TriangleCount => Triangles.Length / 3;
+    /// <summary>What writes the content when the backend uploads it (null: the arrays hold it).</summary>
+    internal MeshSource? Source => _source;
+
+    public int TriangleCount => (_source is null ? _triangles.Length : _sourceIndices) / 3;
 
     public void RecalculateBounds()
     {
+        if (_source is not null)
+        {
+            return;
+        }
+
         if (Vertices.Length == 0)
         {
             Bounds = default;
@@ -129,11 +141,28 @@ public sealed class Mesh
         _lightupOffsets = lightupOffsets;
         _triangles = triangles;
         HasPooledArrays = pooled;
+        _source = null;
+    }
+
+    /// <summary>
+    /// Leaves the mesh without arrays, its content written by <paramref name="source"/> on upload: that many vertices
+    /// and indices within those bounds. Marks it changed.
+    /// </summary>
+    internal void SetSource(MeshSource source, int vertices, int indices, Bounds bounds)
+    {
+        SetPooledArrays(Array.Empty<Vector3>(), Array.Empty<Vector3>(), Array.Empty<Color>(), Array.Empty<Vector2>(),
+            Array.Empty<float>(), Array.Empty<float>(), Array.Empty<int>(), pooled: false);
+        _source = source;
+        _sourceVertices = vertices;
+        _sourceIndices = indices;
+        Bounds = bounds;
+        Revision++;
     }
 
     private void Assign<T>(ref T[] field, T[] value)
     {
         field = value;
         HasPooledArrays = false;
+        _source = null;
     }
 }

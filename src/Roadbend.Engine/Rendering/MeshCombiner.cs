@@ -6,7 +6,8 @@ namespace Roadbend.Engine.Rendering;
 /// Merges meshes into one: positions and normals moved by each instance's matrix (mirrored instances keep their
 /// front faces), colours, texture coordinates and emission kept, the instance's lamp offset written per vertex.
 /// Static batches merge with pooled arrays (<see cref="CombineIntoPooled"/>), so chunks that come and go reuse
-/// the same memory.
+/// the same memory; in a windowed game they only plan the merge (<see cref="Plan"/>) and write it into the shared
+/// buffer the backend uploads from (<see cref="WriteInto"/>).
 /// </summary>
 public static class MeshCombiner
 {
@@ -84,21 +85,66 @@ public static class MeshCombiner
         target.MarkChanged();
     }
 
-    /// <summary>Gives a pooled merge's arrays back to the pool and leaves the mesh empty.</summary>
+    /// <summary>
+    /// The merge's vertex and index counts and its bounds (the same as the merged mesh's), without writing it; makes
+    /// room for it in <paramref name="buffer"/>.
+    /// </summary>
+    internal static Bounds Plan(ReadOnlySpan<CombineInstance> parts, MergeBuffer buffer, out int vertices, out int indices)
+    {
+        Totals totals = Count(parts);
+        buffer.Reserve(totals.Vertices, totals.Indices);
+        vertices = totals.Vertices;
+        indices = totals.Indices;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (CombineInstance p in parts)
+        {
+            Matrix4x4 t = p.Transform;
+            foreach (Vector3 v in p.Mesh.Vertices)
+            {
+                Vector3 w = Vector3.Transform(v, t);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+        }
+
+        return totals.Vertices == 0 ? default : Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>Writes the merged parts into the buffer (growing it only if they outgrew their plan).</summary>
+    internal static void WriteInto(MergeBuffer buffer, ReadOnlySpan<CombineInstance> parts)
+    {
+        Totals totals = Count(parts);
+        buffer.Reserve(totals.Vertices, totals.Indices);
+        Write(parts, totals, buffer.Positions, buffer.Normals, buffer.Colors, buffer.Uv, buffer.Emission, buffer.LightupOffsets,
+            buffer.Triangles);
+        buffer.VertexCount = totals.Vertices;
+        buffer.IndexCount = totals.Indices;
+        buffer.HasUv = totals.AnyUv;
+        buffer.HasEmission = totals.AnyEmission;
+        buffer.HasLightupOffsets = totals.AnyOffset;
+    }
+
+    /// <summary>
+    /// Gives a pooled merge's arrays back to the pool (or drops a planned merge's source) and leaves the mesh empty.
+    /// </summary>
     internal static void ReleasePooled(Mesh mesh)
     {
-        if (!mesh.HasPooledArrays)
+        if (mesh.HasPooledArrays)
+        {
+            MeshArrayPool.Return(mesh.Vertices);
+            MeshArrayPool.Return(mesh.Normals);
+            MeshArrayPool.Return(mesh.Colors);
+            MeshArrayPool.Return(mesh.Uv);
+            MeshArrayPool.Return(mesh.Emission);
+            MeshArrayPool.Return(mesh.LightupOffsets);
+            MeshArrayPool.Return(mesh.Triangles);
+        }
+        else if (mesh.Source is null)
         {
             return;
         }
 
-        MeshArrayPool.Return(mesh.Vertices);
-        MeshArrayPool.Return(mesh.Normals);
-        MeshArrayPool.Return(mesh.Colors);
-        MeshArrayPool.Return(mesh.Uv);
-        MeshArrayPool.Return(mesh.Emission);
-        MeshArrayPool.Return(mesh.LightupOffsets);
-        MeshArrayPool.Return(mesh.Triangles);
         mesh.SetPooledArrays(Array.Empty<Vector3>(), Array.Empty<Vector3>(), Array.Empty<Color>(), Array.Empty<Vector2>(),
             Array.Empty<float>(), Array.Empty<float>(), Array.Empty<int>(), pooled: false);
         mesh.MarkChanged();

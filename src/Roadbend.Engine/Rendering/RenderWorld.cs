@@ -40,6 +40,15 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Spare arrays and meshes of this runtime's static batches (<see cref="MeshArrayPool"/>).</summary>
     internal MeshArrayPool.Shelves MergePool { get; } = new();
 
+    /// <summary>
+    /// Set by a backend that draws on a GPU: static batches then keep no merged arrays, only plans that write into
+    /// <see cref="MergeBuffer"/> when the backend uploads them. Off (headless, tests), merges keep pooled arrays.
+    /// </summary>
+    internal bool WritesMergesOnUpload { get; set; }
+
+    /// <summary>The one buffer planned merges are written into on upload.</summary>
+    internal MergeBuffer MergeBuffer { get; } = new();
+
     /// <summary>The drawing copies this runtime's static batches share (<see cref="BatchMaterials"/>).</summary>
     internal List<Material> BatchMaterialCopies { get; } = new();
 

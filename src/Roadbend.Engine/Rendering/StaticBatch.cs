@@ -12,7 +12,9 @@ namespace Roadbend.Engine.Rendering;
 /// hidden, destroyed or gets a new material, or whose material changes, makes the batch rebuild at the end of the
 /// frame. The merged arrays come from a pool that the batches of destroyed and parked chunks give theirs back to,
 /// so the road streaming past allocates no new vertex memory once it has run for a while, and a parked chunk
-/// holds no merged vertices (only the road's chunks out at once do).
+/// holds no merged vertices (only the road's chunks out at once do). Where the backend writes merges on upload (a
+/// windowed game) no chunk holds any: a build only plans each merge (counts and bounds) and the backend has it written
+/// into one shared buffer when it uploads it (<see cref="MeshSource"/>).
 /// </summary>
 public sealed class StaticBatch : Behaviour
 {
@@ -26,6 +28,8 @@ public sealed class StaticBatch : Behaviour
     private static List<Group>? _groups;
     [ThreadStatic]
     private static int _groupCount;
+    [ThreadStatic]
+    private static List<CombineInstance>? _writeParts;
 
     // The piece lists of destroyed batches, lent to new ones on the same thread (a chunk has a few hundred pieces).
     [ThreadStatic]
@@ -33,6 +37,7 @@ public sealed class StaticBatch : Behaviour
 
     private Pieces? _pieces;
     private readonly List<MeshRenderer> _outputs = new();
+    private readonly List<OutputSource> _sources = new();
     private bool _dirty;
     private bool _built;
 
@@ -52,6 +57,8 @@ public sealed class StaticBatch : Behaviour
     private static List<Group> Groups => _groups ??= new List<Group>();
 
     private static Stack<Pieces> SparePieces => _sparePieces ??= new Stack<Pieces>();
+
+    private static List<CombineInstance> WriteParts => _writeParts ??= new List<CombineInstance>();
 
     /// <summary>Builds the batch of everything under <paramref name="root"/> now and returns it.</summary>
     public static StaticBatch Combine(GameObject root)
@@ -168,6 +175,7 @@ public sealed class StaticBatch : Behaviour
         }
 
         _outputs.Clear();
+        _sources.Clear();
         if (_pieces is not null)
         {
             Release();
@@ -221,13 +229,13 @@ public sealed class StaticBatch : Behaviour
                 _dirty = true;
             }
 
+            pieces.Groups[i] = -1;
             if (m is null || r.mesh is null || !r.enabled || !ShownUnderRoot(r) || r.IsDestroyPending || r.gameObject.IsDestroyPending)
             {
                 continue;
             }
 
-            var part = new CombineInstance(r.mesh, r.LocalToWorld * toRoot, m.GetFloat(ShaderProps.LIGHTUP_OFFSET));
-            GroupFor(m, r.mesh.VertexCount).Add(part);
+            AddToGroup(pieces, i, m, r.mesh, toRoot);
         }
 
         for (int g = 0; g < _groupCount; g++)
@@ -235,7 +243,7 @@ public sealed class StaticBatch : Behaviour
             Group group = Groups[g];
             if (g < _outputs.Count && _outputs[g].mesh is Mesh mesh)
             {
-                MeshCombiner.CombineIntoPooled(mesh, CollectionsMarshal.AsSpan(group.Parts));
+                Merge(mesh, g, group);
             }
             else
             {
@@ -279,13 +287,13 @@ public sealed class StaticBatch : Behaviour
             Material? m = r.sharedMaterial;
             pieces.Materials[i] = m;
             pieces.Versions[i] = m?.Version ?? 0;
+            pieces.Groups[i] = -1;
             if (m is null || r.mesh is null || !r.isActiveAndEnabled || r.IsDestroyPending || r.gameObject.IsDestroyPending)
             {
                 continue;
             }
 
-            var part = new CombineInstance(r.mesh, r.LocalToWorld * toRoot, m.GetFloat(ShaderProps.LIGHTUP_OFFSET));
-            GroupFor(m, r.mesh.VertexCount).Add(part);
+            AddToGroup(pieces, i, m, r.mesh, toRoot);
         }
 
         for (int g = 0; g < _groupCount; g++)
@@ -293,7 +301,7 @@ public sealed class StaticBatch : Behaviour
             Group group = Groups[g];
             MeshRenderer output = g < _outputs.Count ? _outputs[g] : NewOutput();
             Mesh mesh = output.mesh ?? MeshArrayPool.RentMesh(BATCH_OBJECT_NAME);
-            MeshCombiner.CombineIntoPooled(mesh, CollectionsMarshal.AsSpan(group.Parts));
+            Merge(mesh, g, group);
             output.mesh = mesh;
             output.sharedMaterial = BatchMaterials.For(group.Material!);
             output.enabled = true;
@@ -312,8 +320,19 @@ public sealed class StaticBatch : Behaviour
         _groupCount = 0;
     }
 
+    /// <summary>Puts piece <paramref name="i"/> into its group of this build and notes which one.</summary>
+    private static void AddToGroup(Pieces pieces, int i, Material m, Mesh mesh, Matrix4x4 toRoot)
+    {
+        float offset = m.GetFloat(ShaderProps.LIGHTUP_OFFSET);
+        int g = GroupFor(m, mesh.VertexCount);
+        Groups[g].Add(new CombineInstance(mesh, pieces.Renderers[i].LocalToWorld * toRoot, offset));
+        pieces.Groups[i] = g;
+        pieces.Meshes[i] = mesh;
+        pieces.Offsets[i] = offset;
+    }
+
     /// <summary>The group of this build that takes a piece of <paramref name="material"/> with that many vertices.</summary>
-    private static Group GroupFor(Material material, int vertices)
+    private static int GroupFor(Material material, int vertices)
     {
         for (int g = 0; g < _groupCount; g++)
         {
@@ -321,7 +340,7 @@ public sealed class StaticBatch : Behaviour
             if (group.Material!.BatchesWith(material) && group.Vertices + vertices <= MeshCombiner.MAX_VERTICES)
             {
                 group.Vertices += vertices;
-                return group;
+                return g;
             }
         }
 
@@ -330,10 +349,45 @@ public sealed class StaticBatch : Behaviour
             Groups.Add(new Group());
         }
 
-        Group fresh = Groups[_groupCount++];
+        Group fresh = Groups[_groupCount];
         fresh.Material = material;
         fresh.Vertices = vertices;
-        return fresh;
+        return _groupCount++;
+    }
+
+    /// <summary>
+    /// Merges a group into output <paramref name="g"/>'s mesh: with pooled arrays, or where the backend writes merges
+    /// on upload, only its plan, the output's source writing it when it is uploaded.
+    /// </summary>
+    private void Merge(Mesh mesh, int g, Group group)
+    {
+        RenderWorld world = RenderWorld.Current;
+        if (!world.WritesMergesOnUpload)
+        {
+            MeshCombiner.CombineIntoPooled(mesh, CollectionsMarshal.AsSpan(group.Parts));
+            return;
+        }
+
+        Bounds bounds = MeshCombiner.Plan(CollectionsMarshal.AsSpan(group.Parts), world.MergeBuffer, out int vertices, out int indices);
+        mesh.SetSource(_sources[g], vertices, indices, bounds);
+    }
+
+    /// <summary>Writes output <paramref name="g"/>'s merge, from the pieces that went into it at the last build, into the buffer.</summary>
+    private void WriteOutput(int g, MergeBuffer buffer)
+    {
+        Matrix4x4.Invert(transform.LocalToWorld, out Matrix4x4 toRoot);
+        List<CombineInstance> parts = WriteParts;
+        Pieces? pieces = _pieces;
+        for (int i = 0; pieces is not null && i < pieces.Renderers.Count; i++)
+        {
+            if (pieces.Groups[i] == g && pieces.Meshes[i] is Mesh mesh)
+            {
+                parts.Add(new CombineInstance(mesh, pieces.Renderers[i].LocalToWorld * toRoot, pieces.Offsets[i]));
+            }
+        }
+
+        MeshCombiner.WriteInto(buffer, CollectionsMarshal.AsSpan(parts));
+        parts.Clear();
     }
 
     private MeshRenderer NewOutput()
@@ -342,8 +396,19 @@ public sealed class StaticBatch : Behaviour
         go.Layer = gameObject.Layer;
         go.transform.SetParent(transform, worldPositionStays: false);
         MeshRenderer r = go.AddComponent<MeshRenderer>();
+        _sources.Add(new OutputSource(this, _outputs.Count, RenderWorld.Current.MergeBuffer));
         _outputs.Add(r);
         return r;
+    }
+
+    /// <summary>Writes one output's merge when the backend uploads it.</summary>
+    private sealed class OutputSource(StaticBatch batch, int output, MergeBuffer buffer) : MeshSource
+    {
+        public override MergeBuffer Write()
+        {
+            batch.WriteOutput(output, buffer);
+            return buffer;
+        }
     }
 
     /// <summary>The pieces of one material merged into one output.</summary>
@@ -370,11 +435,19 @@ public sealed class StaticBatch : Behaviour
         public readonly List<Material?> Materials = new();
         public readonly List<int> Versions = new();
 
+        // What the last build made of each piece: its output (-1: left out), mesh and lamp offset.
+        public readonly List<int> Groups = new();
+        public readonly List<Mesh?> Meshes = new();
+        public readonly List<float> Offsets = new();
+
         public void EnsureCapacity(int count)
         {
             Renderers.EnsureCapacity(count);
             Materials.EnsureCapacity(count);
             Versions.EnsureCapacity(count);
+            Groups.EnsureCapacity(count);
+            Meshes.EnsureCapacity(count);
+            Offsets.EnsureCapacity(count);
         }
 
         public void Add(MeshRenderer r)
@@ -382,6 +455,9 @@ public sealed class StaticBatch : Behaviour
             Renderers.Add(r);
             Materials.Add(r.sharedMaterial);
             Versions.Add(r.sharedMaterial?.Version ?? 0);
+            Groups.Add(-1);
+            Meshes.Add(null);
+            Offsets.Add(0f);
         }
 
         public void Clear()
@@ -389,6 +465,9 @@ public sealed class StaticBatch : Behaviour
             Renderers.Clear();
             Materials.Clear();
             Versions.Clear();
+            Groups.Clear();
+            Meshes.Clear();
+            Offsets.Clear();
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
 using Roadbend.Engine.Platform;
@@ -49,11 +48,17 @@ public sealed class AutoVelox : Behaviour
     /// <summary>The policeman's portrait for the scroller.</summary>
     public Sprite? Cop;
 
-    // Built with the road's prewarm: the first photo of the race then finds its pixel array ready, and the
-    // police cars the cameras send are built before any is needed.
+    // Built with the road's prewarm: the first photo of the race then finds its camera and pixel array ready, the
+    // flash its sheet, and the police cars the cameras send are built before any is needed.
     protected override void Awake()
     {
         SpeedCameraPhoto.PreparePixels();
+        SpeedCameraPhoto.Prepare();
+        if (GameObject.Find(CANVAS_OBJECT) is { } canvas)
+        {
+            FlashSheet.On(canvas.transform);
+        }
+
         if (PoliceCar is not null)
         {
             VehicleSpawner.instance?.PrewarmPolice(PoliceCar);
@@ -99,7 +104,7 @@ public sealed class AutoVelox : Behaviour
         SpeedCameraPhoto.Take(car.transform.Position, side, SpeedCameraPhoto.Stamp(speed, GameOptions.SpeedUnitLabel, zone, distance, SystemClock.LocalNow));
     }
 
-    /// <summary>A white sheet over the whole of the screen canvas that fades in, holds and fades out, then goes.</summary>
+    /// <summary>The canvas's white sheet (see <see cref="FlashSheet"/>) fades in, holds and fades out.</summary>
     public void CreateFlashEffect()
     {
         if (GameObject.Find(CANVAS_OBJECT) is not { } canvas)
@@ -108,40 +113,7 @@ public sealed class AutoVelox : Behaviour
             return;
         }
 
-        Image image = UiFactory.CreateImage(canvas.transform, FLASH_OBJECT, new Color(1f, 1f, 1f, 0f));
-        image.rectTransform.Stretch();
-        image.raycastTarget = false;
-        GameObject flashObj = image.gameObject;
-
-        // The sheet runs its own fade, so it finishes even if the camera leaves meanwhile.
-        image.StartCoroutine(DoFlashEffect(flashObj));
-    }
-
-    /// <summary>The flash's fade: in over a fifth of it, a tenth held, out over the rest; then the sheet is destroyed.</summary>
-    public static IEnumerator DoFlashEffect(GameObject flashObj)
-    {
-        Image? image = flashObj.GetComponent<Image>();
-        float elapsed = 0f;
-        do
-        {
-            elapsed += Time.deltaTime;
-            SetOpacity(image, FLASH_PEAK * Math.Clamp(elapsed / (FLASH_FADE_IN * FLASH_SECONDS), 0f, 1f));
-            yield return null;
-        }
-        while (elapsed < FLASH_FADE_IN * FLASH_SECONDS);
-
-        SetOpacity(image, FLASH_PEAK);
-        yield return new WaitForSeconds(FLASH_HOLD * FLASH_SECONDS);
-
-        elapsed = 0f;
-        while (elapsed < FLASH_FADE_OUT * FLASH_SECONDS)
-        {
-            elapsed += Time.deltaTime;
-            SetOpacity(image, FLASH_PEAK * (1f - Math.Clamp(elapsed / (FLASH_FADE_OUT * FLASH_SECONDS), 0f, 1f)));
-            yield return null;
-        }
-
-        Destroy(flashObj);
+        FlashSheet.On(canvas.transform).Flash();
     }
 
     protected override void Update()
@@ -149,15 +121,6 @@ public sealed class AutoVelox : Behaviour
         if (VehicleSpawner.instance?.race is { } race && transform.Position.Z < race.distance - CLEANUP_BEHIND)
         {
             gameObject.SetActive(false);
-        }
-    }
-
-    private static void SetOpacity(Image? image, float opacity)
-    {
-        if (image.IsAlive())
-        {
-            // The comfort setting dims the flash.
-            image.color = new Color(1f, 1f, 1f, opacity * GameOptions.FlashScale);
         }
     }
 }

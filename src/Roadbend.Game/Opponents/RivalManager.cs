@@ -61,6 +61,8 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
     /// <summary>The cloned car model.</summary>
     public GameObject? Skin;
 
+    private readonly Dictionary<Prefab, GameObject> _skins = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The detection trigger (off once spotted) and the car's damage collider (on during the duel).</summary>
     public Collider? SpottedCollider;
     public Collider? DamageCollider;
@@ -143,20 +145,19 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
     /// <summary>Clones the rival's model under the car, fits it and its shadow, and sizes the colliders to it.</summary>
     public void SpawnSkin()
     {
-        if (Skin.IsAlive())
-        {
-            Destroy(Skin);
-            Skin = null;
-        }
-
+        HideSkin();
         if (_currentRival?.CarModel is not { } model)
         {
             return;
         }
 
-        GameObject skin = model.Instantiate(Vector3.Zero, Quaternion.Identity);
-        skin.transform.SetParent(transform, worldPositionStays: false);
-        skin.transform.LocalScale = Vector3.One;
+        // Each model is built once for this car and kept under it hidden: the pooled car races many rivals a race.
+        if (!_skins.TryGetValue(model, out GameObject? skin) || !skin.IsAlive())
+        {
+            skin = BuildSkin(model);
+        }
+
+        skin.SetActive(true);
         Skin = skin;
         CarUtils.CenterInstantiatedVehicle(skin, shadow.IsAlive() ? shadow.transform : null);
         FitToModel(skin);
@@ -173,9 +174,23 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
         distance = 0f;
         RivalName = string.Empty;
         RivalImage = null;
+        HideSkin();
+    }
+
+    private GameObject BuildSkin(Prefab model)
+    {
+        GameObject skin = model.Instantiate(Vector3.Zero, Quaternion.Identity);
+        skin.transform.SetParent(transform, worldPositionStays: false);
+        skin.transform.LocalScale = Vector3.One;
+        _skins[model] = skin;
+        return skin;
+    }
+
+    private void HideSkin()
+    {
         if (Skin.IsAlive())
         {
-            Destroy(Skin);
+            Skin.SetActive(false);
         }
 
         Skin = null;
@@ -185,6 +200,22 @@ public sealed partial class RivalManager : Behaviour, ILevelRival, IPoolable
     {
         _traffic = GetComponent<AIcar>();
         _driver = GetComponent<RivalCar>();
+        PrepareSkins();
+    }
+
+    /// <summary>
+    /// Builds the car model of every rival in the table (hidden under this car) while the race is set up, so the
+    /// lives of the pooled car build none mid-race.
+    /// </summary>
+    public void PrepareSkins()
+    {
+        foreach (Rivals.Rival? rival in (AIRivals ??= RivalsTable.Shipped).AIRival)
+        {
+            if (rival?.CarModel is { } model && !_skins.ContainsKey(model))
+            {
+                BuildSkin(model).SetActive(false);
+            }
+        }
     }
 
     protected override void Start() => Begin();

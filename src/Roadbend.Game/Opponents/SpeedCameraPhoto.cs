@@ -10,8 +10,8 @@ namespace Roadbend.Game.Opponents;
 /// <summary>
 /// A speed camera's photo of the player's car: a camera on the roadside ahead of the car looks back at it for one
 /// frame into a picture, which is stamped with the speed, the zone, the distance and the date and kept in the
-/// photo gallery. One photo per flash; the camera goes once the picture is in (or after a few frames when nothing
-/// draws it, as in a headless run).
+/// photo gallery. One photo per flash; the camera is put away once the picture is in (or after a few frames when
+/// nothing draws it, as in a headless run), and the next flash takes it out again with its picture.
 /// </summary>
 public sealed class SpeedCameraPhoto : Behaviour
 {
@@ -30,7 +30,10 @@ public sealed class SpeedCameraPhoto : Behaviour
     /// <summary>Frames the camera waits for its picture before it gives up.</summary>
     public const int MAX_FRAMES = 5;
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> ZoneCaps = new();
+
     private RenderTexture? _picture;
+    private Action<int, int, byte[]>? _keep;
     private volatile string? _writtenPath;
     private int _frames;
 
@@ -46,37 +49,60 @@ public sealed class SpeedCameraPhoto : Behaviour
     /// <summary>Sets up the roadside camera for the car at <paramref name="car"/>; the stamp's lines are written under the picture.</summary>
     public static SpeedCameraPhoto Take(Vector3 car, float side, IReadOnlyList<string> stamp)
     {
-        var go = new GameObject(OBJECT_NAME);
-        go.SetActive(false);
+        SpeedCameraPhoto photo = Parked ?? Build();
+        Parked = null;
+        GameObject go = photo.gameObject;
         // Ahead of the car over the camera's own shoulder, as high as its box and a little more, looking down at the
         // car's front: from up there the cars between look over their roofs.
         var eye = new Vector3(side * EYE_X, EYE_HEIGHT, car.Z + EYE_AHEAD);
         go.transform.Position = eye;
         go.transform.Rotation = MathUtil.LookRotation(car + new Vector3(0f, 0.6f, 0f) - eye, Vector3.UnitY);
+        photo._frames = 0;
+        photo._picture!.RequestReadback(stamp, photo._keep!);
+        go.SetActive(true);
+        return photo;
+    }
+
+    private static SpeedCameraPhoto Build()
+    {
+        var go = new GameObject(OBJECT_NAME);
+        go.SetActive(false);
         Camera cam = go.AddComponent<Camera>();
         cam.fieldOfView = FIELD_OF_VIEW;
         cam.farClipPlane = 160f;
         SpeedCameraPhoto photo = go.AddComponent<SpeedCameraPhoto>();
         photo._picture = new RenderTexture(WIDTH, HEIGHT) { filterMode = FilterMode.Bilinear };
         photo._picture.Create();
+        photo._keep = photo.Keep;
         cam.targetTexture = photo._picture;
-        photo._picture.RequestReadback(stamp, photo.Keep);
-        go.SetActive(true);
         return photo;
     }
 
     /// <summary>The lines stamped on a photo: speed and zone, then distance and the local date and time.</summary>
     public static string[] Stamp(int speed, string unit, string zone, int distance, DateTime local) =>
     [
-        string.Create(CultureInfo.InvariantCulture, $"{speed} {unit}   {zone.ToUpperInvariant()}"),
+        string.Create(CultureInfo.InvariantCulture, $"{speed} {unit}   {Caps(zone)}"),
         string.Create(CultureInfo.InvariantCulture, $"{distance} m   {local:yyyy-MM-dd HH:mm:ss}"),
     ];
+
+    /// <summary>Builds the roadside camera and its picture while the race loads, so the first flash finds them.</summary>
+    public static void Prepare() => Parked ??= Build();
+
+    // The camera put away after its photo, one per runtime; a flash while it is out (two cameras in a few frames)
+    // makes another.
+    private static SpeedCameraPhoto? Parked
+    {
+        get => RuntimeServices.Get<SpeedCameraPhoto>() is { } parked && parked.IsAlive() ? parked : null;
+        set => RuntimeServices.Set(value);
+    }
+
+    private static string Caps(string zone) => ZoneCaps.GetOrAdd(zone, static z => z.ToUpperInvariant());
 
     protected override void Update()
     {
         if (++_frames > MAX_FRAMES)
         {
-            Destroy(gameObject);
+            PutAway();
         }
     }
 
@@ -85,7 +111,20 @@ public sealed class SpeedCameraPhoto : Behaviour
     private void Keep(int w, int h, byte[] rgba)
     {
         saving = SaveAndLog(w, h, rgba, SystemClock.UtcNow);
-        Destroy(gameObject);
+        PutAway();
+    }
+
+    private void PutAway()
+    {
+        gameObject.SetActive(false);
+        if (Parked is null)
+        {
+            Parked = this;
+        }
+        else
+        {
+            Destroy(gameObject);
+        }
     }
 
     private async Task<string?> SaveAndLog(int w, int h, byte[] rgba, DateTime takenUtc)

@@ -8,7 +8,8 @@ namespace Roadbend.Game.Race;
 /// <summary>
 /// Reads one public member of one object through a typed delegate made once, and rebuilds its text only when the
 /// value changes, so a widget refreshing it ten times a second allocates nothing while the value stands still.
-/// Small whole numbers keep their texts, so a speed or a counter going up and down allocates nothing either.
+/// The texts of all small whole numbers are made with the first one shown (as the widget starts, while the scene
+/// loads), so a speed or a counter going up and down allocates nothing either, even at a value not shown before.
 /// </summary>
 internal abstract class MemberValueReader
 {
@@ -46,7 +47,7 @@ internal abstract class MemberValueReader
 
     private sealed class Typed<T> : MemberValueReader
     {
-        // Whole numbers below this are kept as texts once made (speeds, coins, counters come back to the same values).
+        // Whole numbers below this have their texts made up front (speeds, coins and counters stay below it).
         private const int KEPT_NUMBERS = 1024;
 
         private readonly Func<T> _get;
@@ -81,8 +82,8 @@ internal abstract class MemberValueReader
                 int n = Unsafe.As<T, int>(ref value);
                 if ((uint)n < KEPT_NUMBERS)
                 {
-                    _kept ??= new string[KEPT_NUMBERS];
-                    Text = _kept[n] ??= Compose(n.ToString(CultureInfo.InvariantCulture), prefix, suffix);
+                    _kept ??= Numbers(prefix, suffix);
+                    Text = _kept[n];
                     return true;
                 }
             }
@@ -90,6 +91,17 @@ internal abstract class MemberValueReader
             string shown = value is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : value?.ToString() ?? string.Empty;
             Text = Compose(shown, prefix, suffix);
             return true;
+        }
+
+        private static string[] Numbers(string prefix, string suffix)
+        {
+            var texts = new string[KEPT_NUMBERS];
+            for (int i = 0; i < texts.Length; i++)
+            {
+                texts[i] = Compose(i.ToString(CultureInfo.InvariantCulture), prefix, suffix);
+            }
+
+            return texts;
         }
 
         private static string Compose(string shown, string prefix, string suffix) =>

@@ -26,8 +26,12 @@ public sealed partial class VehicleSpawner : Behaviour
     /// <summary>Police cars arrive this far behind the player's car.</summary>
     public const float POLICE_BEHIND = 10f;
 
-    /// <summary>The race starts with enough cars for the cap this many new days ahead, so those days build nothing.</summary>
-    public const int PREWARM_DAYS_AHEAD = 2;
+    /// <summary>
+    /// The race starts with enough cars for the cap this many new days ahead, so those days build nothing: at a
+    /// minute a day, a ten-minute race builds no car (the cap's eight cars grow to 28; about 30 more parked cars,
+    /// half a megabyte, than two days ahead took).
+    /// </summary>
+    public const int PREWARM_DAYS_AHEAD = 10;
 
     /// <summary>
     /// Police cars kept built for the speed cameras: a chase lasts long enough for the next camera to send a
@@ -349,6 +353,12 @@ public sealed partial class VehicleSpawner : Behaviour
             // With the traffic, before the road's own prewarm: the race's other bodies keep their order.
             _police[0] = PoliceCar;
             _pool.Prewarm(_police, POLICE_COPIES, null);
+        }
+
+        if (AiRacer is not null)
+        {
+            // The random rival's car with every rival's model under it, built now rather than when the first comes.
+            _pool.Prewarm([AiRacer], 1, transform);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Physics;
+using Roadbend.Engine.Tests.Support;
 
 namespace Roadbend.Engine.Tests.Physics;
 
@@ -38,6 +39,50 @@ public sealed class BodyLifecycleTests
         road.gameObject.SetActive(true);
         Assert.True(scene.World.Raycast(origin, -Vector3.UnitY, 2f));
         Assert.Equal(1, scene.World.SimulatedBodyCount);
+    }
+
+    [Fact]
+    public void A_static_object_switched_off_keeps_its_body_parked_takes_it_back_where_it_is_now_and_loses_it_when_destroyed()
+    {
+        using var scene = new PhysicsScene();
+        BoxCollider road = scene.Floor();
+        var origin = new Vector3(0f, 1f, 0f);
+        scene.Frames(1);
+        void Park()
+        {
+            road.gameObject.SetActive(false);
+            scene.Frames(1);
+        }
+
+        void Lay(float z)
+        {
+            road.transform.Position = new Vector3(0f, -0.5f, z);
+            road.gameObject.SetActive(true);
+            scene.Frames(1);
+        }
+
+        Park();
+        Assert.Equal((0, 1), (scene.World.SimulatedBodyCount, scene.World.ParkedBodyCount));
+        Lay(100f);
+        Assert.Equal((1, 0), (scene.World.SimulatedBodyCount, scene.World.ParkedBodyCount));
+        Assert.False(scene.World.Raycast(origin, -Vector3.UnitY, 2f), "the road answers where it was laid, not where it was");
+        Assert.True(scene.World.Raycast(origin + new Vector3(0f, 0f, 100f), -Vector3.UnitY, 2f));
+
+        // A road piece parked and laid again, as the road's pool does, makes no new body.
+        long allocated = SteadyAllocation.Least(1, () =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                Park();
+                Lay(i * 40f);
+            }
+        });
+        Assert.Equal(0, allocated);
+
+        Park();
+        EngineObject.Destroy(road.gameObject);
+        scene.Frames(2);
+        Assert.Equal((0, 0, 0), (scene.World.SimulatedBodyCount, scene.World.ParkedBodyCount, scene.World.LibraryBodyCount));
     }
 
     [Fact]

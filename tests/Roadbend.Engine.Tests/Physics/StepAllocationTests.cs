@@ -49,6 +49,30 @@ public sealed class StepAllocationTests
         Assert.True(Counter.Heard > heardBefore, "the shuttle should keep entering the zone while measured");
     }
 
+    [Fact]
+    public void A_new_world_meets_its_first_car_against_a_wall_without_allocating()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        scene.StaticBox("wall", new Vector3(3f, 1f, 0f), new Vector3(1f, 2f, 4f)).gameObject.AddComponent<Counter>();
+        scene.DynamicBox("crate on the wall", new Vector3(3f, 2.49f, 0f));
+        Rigidbody car = scene.DynamicBox("car", new Vector3(-3f, 0.49f, 0f));
+
+        // The car has touched the floor and the wall the crate, which sizes each body's own contact set; the
+        // world has never had the car's pair with the wall, nor three contacts at once.
+        scene.Frames(30);
+        int heardBefore = Counter.Heard;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 90; i++)
+        {
+            car.velocity = new Vector3(4f, car.velocity.Y, 0f);
+            scene.Frames(1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Counter.Heard > heardBefore, "the car should have reached the wall while measured");
+    }
+
     private sealed class Counter : Behaviour
     {
         public static int Heard { get; private set; }

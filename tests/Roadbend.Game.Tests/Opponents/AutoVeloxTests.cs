@@ -125,7 +125,7 @@ public sealed class AutoVeloxTests : IDisposable
     }
 
     [Fact]
-    public void The_flash_covers_the_screen_rises_to_its_peak_and_is_gone_after_a_fifth_of_a_second()
+    public void The_flash_covers_the_screen_rises_to_its_peak_and_is_gone_after_a_fifth_of_a_second_and_comes_again()
     {
         Camera.CreateFlashEffect();
         GameObject flash = GameObject.Find(AutoVelox.FLASH_OBJECT)!;
@@ -135,22 +135,56 @@ public sealed class AutoVeloxTests : IDisposable
         Assert.False(image.raycastTarget);
         Assert.Equal(AutoVelox.CANVAS_OBJECT, flash.transform.Parent!.gameObject.Name);
 
+        AssertOneFlash(flash, image);
+
+        // The next camera's flash shows the same sheet again, over whatever the canvas got meanwhile.
+        UiFactory.CreateImage(flash.transform.Parent!, "Later", Color.Black);
+        Camera.CreateFlashEffect();
+        Assert.Same(flash, GameObject.Find(AutoVelox.FLASH_OBJECT));
+        Assert.Same(flash.transform, flash.transform.Parent!.GetChild(flash.transform.Parent.ChildCount - 1));
+        AssertOneFlash(flash, image);
+    }
+
+    private void AssertOneFlash(GameObject flash, Image image)
+    {
         var opacities = new List<float>();
         float seconds = 0f;
-        while (flash.IsAlive() && seconds < 1f)
+        while (flash.ActiveSelf && seconds < 1f)
         {
             opacities.Add(image.color.a);
             _s.Step();
             seconds += 1f / 60f;
         }
 
-        Assert.False(flash.IsAlive(), "the flash stayed on screen");
+        Assert.False(flash.ActiveSelf, "the flash stayed on screen");
         Assert.InRange(seconds, AutoVelox.FLASH_SECONDS, AutoVelox.FLASH_SECONDS + (4f / 60f));
         Assert.Equal(AutoVelox.FLASH_PEAK, opacities.Max(), 3);
         int peak = opacities.IndexOf(opacities.Max());
         Assert.Equal(opacities.Take(peak + 1).Order(), opacities.Take(peak + 1));
         Assert.Equal(opacities.Skip(peak).OrderDescending(), opacities.Skip(peak));
         Assert.Equal(Color.White.r, image.color.r);
+    }
+
+    [Fact]
+    public void A_flash_and_its_photo_reuse_the_sheet_and_the_roadside_camera_and_allocate_nothing()
+    {
+        string[] stamp = ["123 km/h   CITY", "4567 m   2027-01-04 22:00:00"];
+        long flashes = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Camera.CreateFlashEffect();
+            SpeedCameraPhoto.Take(new Vector3(0f, 0f, 50f), 1f, stamp);
+            flashes = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int f = 0; f < 20; f++)
+            {
+                _s.Step();
+            }
+        }
+
+        Assert.Equal(0, flashes);
+        Assert.Null(GameObject.Find(AutoVelox.FLASH_OBJECT));
+        Assert.Single(GameObject.FindObjectsOfType<SpeedCameraPhoto>(includeInactive: true));
     }
 
     [Fact]

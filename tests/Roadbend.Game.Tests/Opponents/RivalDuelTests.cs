@@ -130,6 +130,38 @@ public sealed class RivalDuelTests : IDisposable
 
     private void SetGap(float gap) => PlacePlayer(-gap, -2.65f);
 
+    [Fact]
+    public void A_pooled_rival_car_builds_each_rivals_model_once_and_shows_only_the_current_one()
+    {
+        int builds = 0;
+        Prefab Model(string name) => new(name, go =>
+        {
+            builds++;
+            go.AddComponent<MeshRenderer>();
+        });
+        Rivals table = Table(rate1: 1, rate2: 1);
+        table.AIRival[1]!.CarModel = Model("Coupe");
+        table.AIRival[2]!.CarModel = Model("Van");
+        _race.Start(Level(LevelType.Endless));
+        RivalManager rival = Put(table);
+
+        // The car's next lives, as the spawner gives it back from its pool, with both rivals in turn.
+        var shown = new List<string>();
+        for (int life = 0; life < 6; life++)
+        {
+            ((IPoolable)rival).OnReuse();
+            Assert.True(rival.SelectRival());
+            shown.Add(rival.Skin!.Name);
+            Assert.Single(rival.GetComponentsInChildren<MeshRenderer>(), r => IsModel(r.gameObject.Name));
+        }
+
+        Assert.Equal(2, builds);
+        Assert.Contains(shown, n => n.StartsWith("Coupe", StringComparison.Ordinal));
+        Assert.Contains(shown, n => n.StartsWith("Van", StringComparison.Ordinal));
+
+        static bool IsModel(string name) => name.StartsWith("Coupe", StringComparison.Ordinal) || name.StartsWith("Van", StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(-0.5f, 2.5f, false)]
     [InlineData(-0.49f, 2.5f, true)]

@@ -50,10 +50,11 @@ public sealed class DisplayValueTests : IDisposable
     }
 
     [Fact]
-    public void A_whole_number_going_up_and_down_shows_with_its_suffix_and_allocates_nothing_once_seen()
+    public void A_whole_number_going_up_and_down_shows_with_its_suffix_and_allocates_nothing_even_when_new()
     {
         Text text = Widget(nameof(Source.count));
         text.GetComponent<DisplayValue>()!.suffix = " km/h";
+        _host.Step();
         void Sweep()
         {
             for (int v = 0; v < 300; v += 7)
@@ -63,7 +64,6 @@ public sealed class DisplayValueTests : IDisposable
             }
         }
 
-        Sweep();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Sweep();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

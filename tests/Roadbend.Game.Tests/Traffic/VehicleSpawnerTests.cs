@@ -118,7 +118,7 @@ public sealed class VehicleSpawnerTests
     }
 
     [Fact]
-    public void Each_new_day_allows_two_more_cars_and_the_pool_grows_a_car_a_frame_to_stay_a_day_ahead()
+    public void Each_new_day_allows_two_more_cars_and_past_the_prewarmed_days_the_pool_grows_a_car_a_frame()
     {
         using var s = new TrafficScene();
         Prefab[] templates = { TrafficCarPrefabs.For(TrafficBody.Sedan), TrafficCarPrefabs.For(TrafficBody.Van) };
@@ -129,14 +129,21 @@ public sealed class VehicleSpawnerTests
         int ready = VehicleSpawner.CopiesPerTemplate(8 + (2 * VehicleSpawner.PREWARM_DAYS_AHEAD), templates.Length);
         Assert.All(templates, t => Assert.Equal(ready, s.Spawner.pool.BuiltCount(t)));
 
-        s.Spawner.IncreaseDifficulty();
+        for (int day = 1; day < VehicleSpawner.PREWARM_DAYS_AHEAD; day++)
+        {
+            s.Spawner.IncreaseDifficulty();
+            s.Host.Step();
+        }
+
+        Assert.Equal(built, s.Spawner.pool.built);
         s.Spawner.IncreaseDifficulty();
         s.Host.Step();
 
-        Assert.Equal(12, s.Spawner.maxVehicleCount);
+        int cap = 8 + (2 * VehicleSpawner.PREWARM_DAYS_AHEAD);
+        Assert.Equal(cap, s.Spawner.maxVehicleCount);
         Assert.Equal(built + 1, s.Spawner.pool.built);
         s.Host.RunFrames(20);
-        int wanted = VehicleSpawner.CopiesPerTemplate(12 + 2, templates.Length);
+        int wanted = VehicleSpawner.CopiesPerTemplate(cap + 2, templates.Length);
         Assert.All(templates, t => Assert.Equal(wanted, s.Spawner.pool.BuiltCount(t)));
     }
 
