@@ -7,43 +7,38 @@ using Sut = Raylib_cs.ShaderUniformDataType;
 namespace Roadbend.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Cheap bloom: the bright parts of the picture at a quarter of its size, blurred into an eighth in one pass, and
-/// added to the picture in the same pass that shows it in the window. Two draw calls of its own, both on small
-/// targets. The glow shown is the last frame's: the bright parts are taken after the frame is shown
-/// (<see cref="Capture"/>) and blurred before the next one is drawn (<see cref="Blur"/>), so neither waits for
-/// the other on the way to the screen; a software rasteriser would otherwise stop twice a frame for passes of a
-/// few thousand pixels.
+/// Cheap bloom: the bright parts of the picture, blurred, at an eighth of its size in one pass, and added to the
+/// picture in the same pass that shows it in the window. The glow is taken from the picture just shown
+/// (<see cref="Capture"/>) and added to the next one, into two glow textures used in turn, so the pass never waits:
+/// a software rasteriser stops the game's thread each time a texture is read that a queued pass still draws into,
+/// and here the glow read was always finished a frame ago and the picture read was already waited for by its
+/// showing. One draw call of its own, on a small target.
 /// </summary>
 internal sealed class BloomPass
 {
-    private const int DOWNSCALE = 4;
+    private const int DOWNSCALE = 8;
 
-    private Raylib_cs.Shader _bright;
-    private Raylib_cs.Shader _blur;
+    private Raylib_cs.Shader _glow;
     private Raylib_cs.Shader _composite;
-    private int _brightTexel;
-    private int _brightThreshold;
-    private int _blurTexel;
+    private int _glowTexel;
+    private int _glowThreshold;
     private int _intensity;
     private int _bloomTexture;
-    private Raylib_cs.RenderTexture2D _a;
-    private Raylib_cs.RenderTexture2D _b;
+    private readonly Raylib_cs.RenderTexture2D[] _targets = new Raylib_cs.RenderTexture2D[2];
+    private int _shown;
     private int _width;
     private int _height;
     private bool _loaded;
-    private bool _captured;
 
     public void Load()
     {
-        if (!ShaderFiles.TryLoad(null, "bright.fs", out _bright) || !ShaderFiles.TryLoad(null, "blur.fs", out _blur) ||
-            !ShaderFiles.TryLoad(null, "composite.fs", out _composite))
+        if (!ShaderFiles.TryLoad(null, "glow.fs", out _glow) || !ShaderFiles.TryLoad(null, "composite.fs", out _composite))
         {
             return;
         }
 
-        _brightTexel = Rl.GetShaderLocation(_bright, "u_texel");
-        _brightThreshold = Rl.GetShaderLocation(_bright, "u_threshold");
-        _blurTexel = Rl.GetShaderLocation(_blur, "u_texel");
+        _glowTexel = Rl.GetShaderLocation(_glow, "u_texel");
+        _glowThreshold = Rl.GetShaderLocation(_glow, "u_threshold");
         _intensity = Rl.GetShaderLocation(_composite, "u_intensity");
         _bloomTexture = Rl.GetShaderLocation(_composite, "u_bloom");
         _loaded = true;
@@ -58,17 +53,18 @@ internal sealed class BloomPass
 
         ReleaseTargets();
         HasGlow = false;
-        _captured = false;
-        Rl.UnloadShader(_bright);
-        Rl.UnloadShader(_blur);
+        Rl.UnloadShader(_glow);
         Rl.UnloadShader(_composite);
         _loaded = false;
     }
 
-    /// <summary>Whether a glow is ready to show (one frame after the first capture).</summary>
+    /// <summary>Whether a glow is ready to show (from the frame after the first capture).</summary>
     public bool HasGlow { get; private set; }
 
-    /// <summary>Takes the bright parts of a shown picture (call outside any texture mode); returns the draws made.</summary>
+    /// <summary>
+    /// Takes the glow of a picture already shown into the texture not shown this frame, for the next frame (call
+    /// outside any texture mode); returns the draws made.
+    /// </summary>
     public int Capture(Raylib_cs.RenderTexture2D scene, float threshold)
     {
         if (!_loaded)
@@ -83,43 +79,21 @@ internal sealed class BloomPass
             HasGlow = false;
         }
 
-        var white = new Raylib_cs.Color(255, 255, 255, 255);
-
-        Rl.BeginTextureMode(_a);
-        Rl.BeginShaderMode(_bright);
-        Rl.SetShaderValue(_bright, _brightTexel, new Vector2(2f / scene.Texture.Width, 2f / scene.Texture.Height), Sut.Vec2);
-        Rl.SetShaderValue(_bright, _brightThreshold, Math.Clamp(threshold, 0f, 0.99f), Sut.Float);
-        Rl.DrawTexturePro(scene.Texture, Flipped(scene.Texture), new Raylib_cs.Rectangle(0, 0, w, h), Vector2.Zero, 0f, white);
+        int next = 1 - _shown;
+        Rl.BeginTextureMode(_targets[next]);
+        Rl.BeginShaderMode(_glow);
+        Rl.SetShaderValue(_glow, _glowTexel, new Vector2(1f / scene.Texture.Width, 1f / scene.Texture.Height), Sut.Vec2);
+        Rl.SetShaderValue(_glow, _glowThreshold, Math.Clamp(threshold, 0f, 0.99f), Sut.Float);
+        Rl.DrawTexturePro(scene.Texture, Flipped(scene.Texture), new Raylib_cs.Rectangle(0, 0, w, h), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Rl.EndShaderMode();
         Rl.EndTextureMode();
-        _captured = true;
-        return 1;
-    }
-
-    /// <summary>Blurs the last capture into the glow shown next (call outside any texture mode); returns the draws made.</summary>
-    public int Blur()
-    {
-        if (!_loaded || !_captured)
-        {
-            return 0;
-        }
-
-        int w = _width;
-        int h = _height;
-        var white = new Raylib_cs.Color(255, 255, 255, 255);
-        Rl.BeginTextureMode(_b);
-        Rl.BeginShaderMode(_blur);
-        Rl.SetShaderValue(_blur, _blurTexel, new Vector2(1f / w, 1f / h), Sut.Vec2);
-        Rl.DrawTexturePro(_a.Texture, Flipped(_a.Texture), new Raylib_cs.Rectangle(0, 0, _b.Texture.Width, _b.Texture.Height), Vector2.Zero, 0f, white);
-        Rl.EndShaderMode();
-        Rl.EndTextureMode();
-        _captured = false;
+        _shown = next;
         HasGlow = true;
         return 1;
     }
 
     /// <summary>
-    /// Starts the shader that shows a picture with the prepared glow added; draw the picture, then call
+    /// Starts the shader that shows a picture with the last glow added; draw the picture, then call
     /// <see cref="EndComposite"/>.
     /// </summary>
     public bool BeginComposite(float intensity)
@@ -131,7 +105,7 @@ internal sealed class BloomPass
 
         Rl.BeginShaderMode(_composite);
         Rl.SetShaderValue(_composite, _intensity, MathF.Max(0f, intensity) * 0.12f, Sut.Float);
-        Rl.SetShaderValueTexture(_composite, _bloomTexture, _b.Texture);
+        Rl.SetShaderValueTexture(_composite, _bloomTexture, _targets[_shown].Texture);
         return true;
     }
 
@@ -139,7 +113,7 @@ internal sealed class BloomPass
 
     private static Raylib_cs.Rectangle Flipped(Raylib_cs.Texture2D t) => new(0, 0, t.Width, -t.Height);
 
-    /// <summary>Makes the targets for a picture size; returns whether they were made anew (their content is gone).</summary>
+    /// <summary>Makes the targets for a glow size; returns whether they were made anew (their content is gone).</summary>
     private bool EnsureTargets(int w, int h)
     {
         if (w == _width && h == _height)
@@ -148,8 +122,8 @@ internal sealed class BloomPass
         }
 
         ReleaseTargets();
-        _a = GpuTextureCache.MakeTarget(w, h, FilterMode.Bilinear);
-        _b = GpuTextureCache.MakeTarget(Math.Max(1, w / 2), Math.Max(1, h / 2), FilterMode.Bilinear);
+        _targets[0] = GpuTextureCache.MakeTarget(w, h, FilterMode.Bilinear);
+        _targets[1] = GpuTextureCache.MakeTarget(w, h, FilterMode.Bilinear);
         _width = w;
         _height = h;
         return true;
@@ -159,8 +133,8 @@ internal sealed class BloomPass
     {
         if (_width > 0)
         {
-            Rl.UnloadRenderTexture(_a);
-            Rl.UnloadRenderTexture(_b);
+            Rl.UnloadRenderTexture(_targets[0]);
+            Rl.UnloadRenderTexture(_targets[1]);
             _width = 0;
             _height = 0;
         }

@@ -36,7 +36,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
     private RenderStats? _stats;
     private PassTimer? _passes;
 
-    // The picture whose bright parts the bloom takes once the frame is shown.
+    // The picture whose glow the bloom takes once the frame is shown.
     private Raylib_cs.RenderTexture2D? _capture;
     private float _captureThreshold;
 
@@ -140,13 +140,6 @@ public sealed class RaylibSceneRenderer : RaylibModule
         }
 
         bool bloomOn = BloomPass.TryFind(world, main, out Bloom bloom);
-        if (bloomOn)
-        {
-            _passes?.Begin(PassTimer.BLOOM);
-            Count(_bloom.Blur(), 0);
-            _passes?.Begin(PassTimer.WORLD);
-        }
-
         RenderCamera(world, main, target);
         _passes?.Begin(PassTimer.PRESENT);
         Present(target, host, bloomOn ? bloom.intensity : 0f);
@@ -280,7 +273,7 @@ public sealed class RaylibSceneRenderer : RaylibModule
         else
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(CULL_FRONT);
+            Rlgl.SetCullFace(shader.FarFacesOnly ? CULL_BACK : CULL_FRONT);
         }
 
         switch (shader.Blend)

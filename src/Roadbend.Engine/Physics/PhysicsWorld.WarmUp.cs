@@ -28,11 +28,12 @@ public sealed partial class PhysicsWorld
         slab.Position = WarmPlace;
         slab.AddShape(new BoxShape(WARM_CONTACTS * 3f, 1f, 3f));
         slab.MotionType = MotionType.Static;
+        // In pairs side by side, so two moving bodies also meet and, parted below, split their island.
         var boxes = new RigidBody[WARM_CONTACTS];
         for (int i = 0; i < boxes.Length; i++)
         {
             RigidBody box = _world.CreateRigidBody();
-            box.Position = WarmPlace + new JVector((i - (WARM_CONTACTS / 2)) * 3f, 0.95f, 0f);
+            box.Position = WarmPlace + new JVector((((i / 2) - (WARM_CONTACTS / 4)) * 3f) + (i % 2 * 0.98f), 0.95f, 0f);
             box.AddShape(new BoxShape(1f));
             box.AffectedByGravity = false;
             boxes[i] = box;
@@ -40,6 +41,23 @@ public sealed partial class PhysicsWorld
 
         _world.Step(1f / 60f, false);
         _world.Step(1f / 60f, false);
+        var between = new List<Arbiter>();
+        foreach (RigidBody box in boxes)
+        {
+            foreach (Arbiter arbiter in box.Contacts)
+            {
+                if (arbiter.Body1 != slab && arbiter.Body2 != slab && !between.Contains(arbiter))
+                {
+                    between.Add(arbiter);
+                }
+            }
+        }
+
+        foreach (Arbiter arbiter in between)
+        {
+            _world.Remove(arbiter);
+        }
+
         foreach (RigidBody box in boxes)
         {
             _world.Remove(box);

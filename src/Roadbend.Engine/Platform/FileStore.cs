@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Roadbend.Engine.Platform;
 
@@ -51,21 +52,22 @@ public static class FileStore
     {
         try
         {
-            FileStream fs;
+            SafeFileHandle file;
             try
             {
-                fs = OpenForWrite(tmpPath);
+                file = OpenForWrite(tmpPath);
             }
             catch (DirectoryNotFoundException)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                fs = OpenForWrite(tmpPath);
+                file = OpenForWrite(tmpPath);
             }
 
-            using (fs)
+            // Straight to the handle: no stream or buffer objects, only the handle itself is allocated.
+            using (file)
             {
-                fs.Write(contents);
-                fs.Flush(true);
+                RandomAccess.Write(file, contents, 0);
+                RandomAccess.FlushToDisk(file);
             }
 
             File.Move(tmpPath, path, overwrite: true);
@@ -78,7 +80,7 @@ public static class FileStore
         }
     }
 
-    private static FileStream OpenForWrite(string path) => new(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+    private static SafeFileHandle OpenForWrite(string path) => File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
 
     private static void TryDelete(string path)
     {

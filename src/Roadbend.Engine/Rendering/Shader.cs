@@ -15,14 +15,16 @@ public sealed class Shader
         new("Transparent", BlendMode.Transparent, lit: false, twoSided: true),
         new("Additive", BlendMode.Additive, lit: false, twoSided: true),
         new("Sky", BlendMode.Opaque, lit: false, twoSided: true),
+        new("AdditiveVolume", BlendMode.Additive, lit: false, twoSided: false, farFacesOnly: true),
     };
 
-    private Shader(string name, BlendMode blend, bool lit, bool twoSided)
+    private Shader(string name, BlendMode blend, bool lit, bool twoSided, bool farFacesOnly = false)
     {
         Name = name;
         Blend = blend;
         Lit = lit;
         TwoSided = twoSided;
+        FarFacesOnly = farFacesOnly;
     }
 
     /// <summary>Flat-ish lit, vertex-coloured, opaque: almost everything in the world.</summary>
@@ -40,6 +42,13 @@ public sealed class Shader
     /// <summary>The sky dome: day and night colours blended by "_Blend", turned by "_Rotation" degrees.</summary>
     public static Shader Sky => _all[4];
 
+    /// <summary>
+    /// Added on top, unlit, drawn by its far faces only: a closed convex glow (a lamp's light cone) gives one layer
+    /// per pixel whether the camera is outside it or inside, where both faces would give two outside (so its colour
+    /// is the two faces' sum) and blend every covered pixel twice.
+    /// </summary>
+    public static Shader AdditiveVolume => _all[5];
+
     public string Name { get; }
 
     public BlendMode Blend { get; }
@@ -50,7 +59,10 @@ public sealed class Shader
     /// <summary>Both faces drawn (no back-face culling).</summary>
     public bool TwoSided { get; }
 
-    /// <summary>A built-in shader by name ("World", "Unlit", "Transparent", "Additive", "Sky"), or null.</summary>
+    /// <summary>Only the faces turned away from the camera are drawn (the inside of a volume).</summary>
+    public bool FarFacesOnly { get; }
+
+    /// <summary>A built-in shader by name ("World", "Unlit", "Transparent", "Additive", "Sky", "AdditiveVolume"), or null.</summary>
     public static Shader? Find(string name)
     {
         foreach (Shader s in _all)

@@ -236,6 +236,20 @@ public sealed class UiSystem : EngineSystem
             Shadow sh = _shadows[s];
             Color sc = sh.effectColor;
             sc = sc.WithAlpha(sc.a * (sh.useGraphicAlpha ? c.a : alpha));
+            if (sh is Outline && g is Image { type: ImageType.Sliced, sprite: { } sprite } && sprite.border != Vector4.Zero)
+            {
+                // A nine-sliced box keeps its corners at any size, so its outline is one copy grown by the
+                // distance on every side instead of four shifted copies each covering the whole box (panels are
+                // the largest things the UI blends). Along the sides two shifted copies overlapped: the grown
+                // copy takes that opacity.
+                Vector2 d = Vector2.Abs(sh.effectDistance);
+                UiRect r = layout.Rect;
+                var grown = new UiRect(r.x - d.X, r.y - d.Y, r.width + (2f * d.X), r.height + (2f * d.Y));
+                float a = 1f - ((1f - sc.a) * (1f - sc.a));
+                _commands.Add(new UiDrawCommand(UiDrawKind.Graphic, g, layout.World, grown, sc.WithAlpha(a), Vector2.Zero, clip));
+                continue;
+            }
+
             for (int k = 0; k < sh.CopyCount; k++)
             {
                 Vector2 off = Vector2.TransformNormal(sh.CopyOffset(k), layout.World);

@@ -17,8 +17,12 @@ public sealed class PrefabPool
     /// <summary>Distance between two parking spots, more than any template is long.</summary>
     public const float PARKING_SPACING = 40f;
 
-    private readonly Dictionary<Prefab, Stack<GameObject>> _free = new();
-    private readonly Dictionary<Prefab, int> _builtOf = new();
+    // Room for every kind a race pools (traffic, police, rivals, pickups), so a kind first given back mid-race
+    // does not grow the tables.
+    private const int KINDS = 64;
+
+    private readonly Dictionary<Prefab, Stack<GameObject>> _free = new(KINDS);
+    private readonly Dictionary<Prefab, int> _builtOf = new(KINDS);
     private int _built;
 
     /// <summary>Copies built so far (in play and parked).</summary>

@@ -24,7 +24,7 @@ public sealed class Scroller : Behaviour, IBannerScroller
         set => RuntimeServices.Set(value);
     }
 
-    private readonly List<DialogueTyping> _typing = new();
+    private readonly List<DialogueTyping> _typing = new(4);
     private readonly Stack<DialogueTyping> _spare = new();
     private readonly RevealTexts _reveals = new();
     private DialogueTyping? _latest;

@@ -30,8 +30,6 @@ public sealed class SpeedCameraPhoto : Behaviour
     /// <summary>Frames the camera waits for its picture before it gives up.</summary>
     public const int MAX_FRAMES = 5;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> ZoneCaps = new();
-
     private RenderTexture? _picture;
     private Action<int, int, byte[]>? _keep;
     private volatile string? _writtenPath;
@@ -81,7 +79,7 @@ public sealed class SpeedCameraPhoto : Behaviour
     /// <summary>The lines stamped on a photo: speed and zone, then distance and the local date and time.</summary>
     public static string[] Stamp(int speed, string unit, string zone, int distance, DateTime local) =>
     [
-        string.Create(CultureInfo.InvariantCulture, $"{speed} {unit}   {Caps(zone)}"),
+        SpeedAndZone(speed, unit, zone),
         string.Create(CultureInfo.InvariantCulture, $"{distance} m   {local:yyyy-MM-dd HH:mm:ss}"),
     ];
 
@@ -96,7 +94,19 @@ public sealed class SpeedCameraPhoto : Behaviour
         set => RuntimeServices.Set(value);
     }
 
-    private static string Caps(string zone) => ZoneCaps.GetOrAdd(zone, static z => z.ToUpperInvariant());
+    // "123 km/h   CITY", the zone's name in capitals without a string of its own.
+    private static string SpeedAndZone(int speed, string unit, string zone)
+    {
+        Span<char> line = stackalloc char[64 + unit.Length + zone.Length];
+        speed.TryFormat(line, out int n, default, CultureInfo.InvariantCulture);
+        line[n++] = ' ';
+        unit.CopyTo(line[n..]);
+        n += unit.Length;
+        "   ".CopyTo(line[n..]);
+        n += 3;
+        n += zone.AsSpan().ToUpperInvariant(line[n..]);
+        return new string(line[..n]);
+    }
 
     protected override void Update()
     {

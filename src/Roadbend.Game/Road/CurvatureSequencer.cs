@@ -49,7 +49,7 @@ public sealed partial class CurvatureSequencer : Behaviour
 
     public readonly float minLength = 50f;
 
-    private readonly Stack<Curve> _spare = new();
+    private readonly Stack<Curve> _spare = new(4);
     private bool _isFirstCurve = true;
 
     // The comfort setting softens every bend, its look and its push alike.

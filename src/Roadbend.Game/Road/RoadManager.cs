@@ -59,7 +59,7 @@ public sealed partial class RoadManager : Behaviour
     private const int MAX_REDRAWS = 1000;
 
     private readonly List<SpawnedChunk> _roadChunks = new();
-    private readonly Stack<SpawnedChunk> _spareRecords = new();
+    private readonly Stack<SpawnedChunk> _spareRecords = new(16);
     private ChunkPool? _pool;
     private int _laid;
     private float _roadChunkSpawnPos;
@@ -248,6 +248,13 @@ public sealed partial class RoadManager : Behaviour
         if (ZoneList.instance.definitions is not ZoneDefinitions catalogue)
         {
             return;
+        }
+
+        // Every zone's draw tables now, not the first time the road reaches the zone (they draw nothing when made).
+        foreach (Zone zone in catalogue.zones)
+        {
+            zone.InitializeRoadChunkRandomizer();
+            zone.InitializeRoadDividerRandomizer();
         }
 
         int onRoad = ChunksOnRoad(catalogue);

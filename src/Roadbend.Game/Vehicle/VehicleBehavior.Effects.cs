@@ -52,6 +52,19 @@ public sealed partial class VehicleBehavior
             }
         }
     }
+    /// <summary>
+    /// Shows the drift smoke for no time at all, so its emitter makes its particle pool now rather than on the
+    /// race's first drift.
+    /// </summary>
+    private void WakeHiddenEffects()
+    {
+        if (SmokeStatic.IsAlive() && !SmokeStatic.ActiveSelf)
+        {
+            SmokeStatic.SetActive(true);
+            SmokeStatic.SetActive(false);
+        }
+    }
+
     public ParticleEmitter? NitroPackEffect;
     public GameObject? SmokeStatic;
     public GameObject? IndicatorDamage;

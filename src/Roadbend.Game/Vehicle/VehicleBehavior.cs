@@ -191,6 +191,7 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
         _inputXDeadZone = Math.Clamp(SaveManager.GetFloat(SaveConsts.ANALOG_STICK_DEAD_ZONE, SaveConsts.ANALOG_STICK_DEAD_ZONE_DEFAULT), 0f, 1f);
         AutoDrift = SaveManager.GetBool(SaveConsts.AUTO_DRIFT, SaveConsts.AUTO_DRIFT_DEFAULT);
         ThinParticles(GameOptions.ParticleScale);
+        WakeHiddenEffects();
         SetUpBody();
         CollectWheels();
         sfxEngine = GetComponent<AudioSource>();

@@ -83,6 +83,29 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(UiDrawKind.PopClip, cmds[3].Kind);
     }
 
+    [Fact]
+    public void An_outline_round_a_sliced_box_is_one_grown_copy_and_round_text_four_shifted_ones()
+    {
+        Image card = UiFactory.CreateImage(_ui.Canvas.transform, "card", Color.White, new Vector2(100, 40), UiSprites.RoundedRect(8));
+        card.gameObject.AddComponent<Outline>().effectColor = new Color(1f, 1f, 1f, 0.1f);
+        Text label = UiFactory.CreateText(_ui.Canvas.transform, "label", "hi", 20);
+        label.gameObject.AddComponent<Outline>().effectDistance = new Vector2(2, -2);
+        _ui.Ui.Rebuild();
+        ReadOnlySpan<UiDrawCommand> cmds = _ui.Ui.DrawCommands;
+
+        Assert.Equal(7, cmds.Length);
+        UiRect box = cmds[1].Rect;
+        Assert.Equal(new UiRect(box.x - 1, box.y - 1, box.width + 2, box.height + 2), cmds[0].Rect);
+        Assert.Equal(Vector2.Zero, cmds[0].Offset);
+        Assert.Equal(0.19f, cmds[0].Color.a, 4);
+        for (int i = 2; i < 6; i++)
+        {
+            Assert.Same(label, cmds[i].Graphic);
+            Assert.Equal(cmds[6].Rect, cmds[i].Rect);
+            Assert.Equal(2f, MathF.Abs(cmds[i].Offset.X));
+        }
+    }
+
     private string[] Names()
     {
         var names = new List<string>();

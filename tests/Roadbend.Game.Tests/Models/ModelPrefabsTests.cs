@@ -93,7 +93,7 @@ public sealed class ModelPrefabsTests
         ModelPrefabs.SetLightCones(chunk, true);
         host.RunFrames(1);
         Assert.Equal(2, batch.Outputs.Count);
-        Assert.Contains(batch.Outputs, o => o.sharedMaterial!.shader == Shader.Additive);
+        Assert.Contains(batch.Outputs, o => o.sharedMaterial!.shader == Shader.AdditiveVolume);
 
         ModelPrefabs.SetLightCones(chunk, false);
         host.RunFrames(1);

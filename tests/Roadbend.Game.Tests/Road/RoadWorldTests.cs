@@ -82,6 +82,22 @@ public sealed class RoadWorldTests : IDisposable
     }
 
     [Fact]
+    public void At_night_every_chunks_cones_draw_with_one_tinted_copy_of_the_cone_material()
+    {
+        _s.Level.zones = new[] { new SpawnableZone("city") };
+        _cycle.currentTime = 45f;
+        RoadWorld world = RoadWorldPrefab.Build(_car, _camera);
+        ZoneList.instance.Setup();
+        _s.Host.RunFrames(2);
+
+        Material[] used = world.Road.roadChunks.SelectMany(c => c.road.GetComponentsInChildren<StaticBatch>()).SelectMany(b => b.Outputs)
+            .Where(o => o.enabled && o.sharedMaterial?.Name == ModelMaterials.LightCone.Name).Select(o => o.sharedMaterial!).Distinct().ToArray();
+        Material glow = Assert.Single(used);
+        Assert.NotSame(ModelMaterials.LightCone, glow);
+        Assert.True(glow.color.r <= ModelMaterials.LightCone.color.r, "the copy is tinted, never brighter than the cones' own colour");
+    }
+
+    [Fact]
     public void Every_named_model_of_the_shipped_zones_builds_within_its_chunk_and_keeps_off_the_lanes()
     {
         foreach (Zone zone in RoadChunkPrefabs.Shipped.zones)

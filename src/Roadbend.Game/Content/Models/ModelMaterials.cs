@@ -22,7 +22,8 @@ public static class ModelMaterials
     /// <summary>Added on top of the world: the soft cones under street lamps at night.</summary>
     public static Material LightCone => LazyInitializer.EnsureInitialized(ref _lightCone, static () =>
     {
-        var cone = new Material(Shader.Additive, "LightCone") { color = new Color(0.16f, 0.12f, 0.07f) };
+        // Drawn by its far faces only, so one layer carries what the two faces of a cone added together.
+        var cone = new Material(Shader.AdditiveVolume, "LightCone") { color = new Color(0.32f, 0.24f, 0.14f) };
         cone.SetFloat(Material.EMISSION_STRENGTH, 0.35f);
         return cone;
     });

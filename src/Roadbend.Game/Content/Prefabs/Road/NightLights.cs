@@ -9,14 +9,16 @@ namespace Roadbend.Game.Content.Prefabs.Road;
 /// On a road chunk: the soft light cones under its lamps fade in as the light falls below the lamps' threshold and
 /// out again at dawn (the cycle's light strength), so they never stand as pale slabs in daylight. The cones are
 /// switched on before the chunk's scenery is merged, so they are merged too, and the merged cone mesh is tinted,
-/// shown or hidden: dusk and dawn rebuild nothing.
+/// shown or hidden: dusk and dawn rebuild nothing. Every chunk's cones are as bright as the others, so they share
+/// one tinted copy of the cone material (per runtime) rather than each copying the material the first night.
 /// </summary>
 public sealed class NightLights : Behaviour
 {
     /// <summary>Strength steps smaller than this leave the tint as it is (no material change every frame).</summary>
     private const float STRENGTH_STEP = 0.02f;
 
-    private readonly List<StaticBatch> _batches = new();
+    // Room made with the chunk, in the road's prewarm: filled on the chunk's first frame on the road.
+    private readonly List<StaticBatch> _batches = new(4);
     private bool _on;
     private float _strength;
 
@@ -30,6 +32,7 @@ public sealed class NightLights : Behaviour
     {
         // Parents start before children: this runs before the chunk's batch is built on the same frame.
         ModelPrefabs.SetLightCones(gameObject, true, rebuild: false);
+        _ = ConeGlow.Current;
         _strength = LightStrength();
         _on = _strength > 0f;
     }
@@ -62,7 +65,12 @@ public sealed class NightLights : Behaviour
 
                 if (_on)
                 {
-                    Tint(output);
+                    ConeGlow glow = ConeGlow.Current;
+                    glow.Tint(_strength);
+                    if (!ReferenceEquals(output.sharedMaterial, glow.material))
+                    {
+                        output.sharedMaterial = glow.material;
+                    }
                 }
             }
         }
@@ -72,14 +80,34 @@ public sealed class NightLights : Behaviour
 
     private static float LightStrength() => DayNightCycle.instance is DayNightCycle cycle && cycle.lightsOn ? cycle.lightStrength : 0f;
 
-    // The cone material is added on top of the world, so scaling its colour fades the glow.
-    private void Tint(MeshRenderer output)
+    /// <summary>The runtime's tinted copy of the cone material that every chunk's merged cones draw with.</summary>
+    private sealed class ConeGlow
     {
-        Color full = ModelMaterials.LightCone.color;
-        Color want = full * _strength;
-        if (MathF.Abs(output.sharedMaterial!.color.r - want.r) > full.r * STRENGTH_STEP)
+        public readonly Material material = new(ModelMaterials.LightCone);
+
+        public static ConeGlow Current
         {
-            output.material!.color = want;
+            get
+            {
+                if (RuntimeServices.Get<ConeGlow>() is not { } glow)
+                {
+                    glow = new ConeGlow();
+                    RuntimeServices.Set(glow);
+                }
+
+                return glow;
+            }
+        }
+
+        // The cone material is added on top of the world, so scaling its colour fades the glow.
+        public void Tint(float strength)
+        {
+            Color full = ModelMaterials.LightCone.color;
+            Color want = full * strength;
+            if (MathF.Abs(material.color.r - want.r) > full.r * STRENGTH_STEP)
+            {
+                material.color = want;
+            }
         }
     }
 }
