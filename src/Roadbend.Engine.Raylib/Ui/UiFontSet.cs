@@ -135,6 +135,9 @@ internal sealed class UiFontSet
             finally
             {
                 raster.FreeImages();
+
+                // The worker freed the glyphs' bitmaps among the cut-outs it keeps, and the atlases: give the pages back.
+                NativeHeap.Trim();
             }
         }
 
