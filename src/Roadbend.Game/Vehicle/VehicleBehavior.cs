@@ -176,6 +176,9 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
         _playerInput.Enable();
     }
 
+    // The car's first frame is the race's loading: the effects it will show are woken then.
+    protected override void Start() => WakeHiddenEffects();
+
     protected override void Awake()
     {
         InitializeInputs();
@@ -191,7 +194,6 @@ public sealed partial class VehicleBehavior : Behaviour, IAudioPreferences
         _inputXDeadZone = Math.Clamp(SaveManager.GetFloat(SaveConsts.ANALOG_STICK_DEAD_ZONE, SaveConsts.ANALOG_STICK_DEAD_ZONE_DEFAULT), 0f, 1f);
         AutoDrift = SaveManager.GetBool(SaveConsts.AUTO_DRIFT, SaveConsts.AUTO_DRIFT_DEFAULT);
         ThinParticles(GameOptions.ParticleScale);
-        WakeHiddenEffects();
         SetUpBody();
         CollectWheels();
         sfxEngine = GetComponent<AudioSource>();
