@@ -368,6 +368,8 @@ public sealed class StaticBatch : Behaviour
             return;
         }
 
+        // A merge made before the switch was set gives its arrays back first.
+        MeshCombiner.ReleasePooled(mesh);
         Bounds bounds = MeshCombiner.Plan(CollectionsMarshal.AsSpan(group.Parts), world.MergeBuffer, out int vertices, out int indices);
         mesh.SetSource(_sources[g], vertices, indices, bounds);
     }
