@@ -6,6 +6,7 @@ using Roadbend.Engine.Timing;
 using Roadbend.Engine.Ui;
 using Roadbend.Game.Achievement;
 using Roadbend.Game.Audio;
+using Roadbend.Game.Content.Portraits;
 using Roadbend.Game.Localization;
 using Roadbend.Game.Menu;
 using Roadbend.Game.Save;
@@ -45,8 +46,8 @@ public sealed class AutoVelox : Behaviour
     /// <summary>The police car sent when the player is caught.</summary>
     public Prefab? PoliceCar;
 
-    /// <summary>The policeman's portrait for the scroller.</summary>
-    public Sprite? Cop;
+    /// <summary>The policeman, whose picture the scroller shows (painted with the race's cast, not with the camera).</summary>
+    public CastMember? Cop;
 
     // Built with the road's prewarm: the first photo of the race then finds its camera and pixel array ready, the
     // flash its sheet, and the police cars the cameras send are built before any is needed.
@@ -85,7 +86,7 @@ public sealed class AutoVelox : Behaviour
         spawner?.SpawnPoliceVehicle(PoliceCar);
         if (Scroller.instance is { } scroller)
         {
-            scroller.DisplayImage(Cop);
+            scroller.DisplayImage(Cop?.picture);
             scroller.DisplayText(LocalizationManager.instance.GetString(LocalizationConsts.Race.Spotted));
         }
 

@@ -44,13 +44,39 @@ public sealed class Cast
         id >= MafiaConsts.FIRST && id <= MafiaConsts.LAST ? _mafia[id - MafiaConsts.FIRST] : null;
 
     /// <summary>Paints every portrait not painted yet on worker threads, so none has to be painted when first shown.</summary>
-    public Task PaintInBackground() => Task.Run(() =>
-        Parallel.ForEach(Partitioner.Create(0, _all.Length, (_all.Length + 3) / 4), range =>
+    public Task PaintInBackground() => PaintInBackground(_all);
+
+    /// <summary>
+    /// Paints the portraits of those of <paramref name="members"/> not painted yet on worker threads; the task
+    /// gives how many characters that was.
+    /// </summary>
+    public static Task<int> PaintInBackground(IReadOnlyList<CastMember> members)
+    {
+        var waiting = new List<CastMember>(members.Count);
+        foreach (CastMember member in members)
         {
-            var scratch = new PortraitCanvas(CastMember.PORTRAIT_SIZE);
-            for (int i = range.Item1; i < range.Item2; i++)
+            if (!member.IsPainted && !waiting.Contains(member))
             {
-                _all[i].Paint(scratch);
+                waiting.Add(member);
             }
-        }));
+        }
+
+        if (waiting.Count == 0)
+        {
+            return Task.FromResult(0);
+        }
+
+        return Task.Run(() =>
+        {
+            Parallel.ForEach(Partitioner.Create(0, waiting.Count, (waiting.Count + 3) / 4), range =>
+            {
+                var scratch = new PortraitCanvas(CastMember.PORTRAIT_SIZE);
+                for (int i = range.Item1; i < range.Item2; i++)
+                {
+                    waiting[i].Paint(scratch);
+                }
+            });
+            return waiting.Count;
+        });
+    }
 }

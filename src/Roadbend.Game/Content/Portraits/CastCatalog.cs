@@ -21,11 +21,10 @@ public static class CastCatalog
 
     private static readonly object _gate = new();
     private static Cast? _shipped;
-    private static Task? _painting;
 
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "cast", FILE_NAME);
 
-    /// <summary>The shipped cast, read once per process (its portraits are painted once too).</summary>
+    /// <summary>The shipped cast, read once per process (each portrait is painted once, when first asked for).</summary>
     public static Cast Shipped
     {
         get
@@ -38,22 +37,21 @@ public static class CastCatalog
     }
 
     /// <summary>
-    /// Reads the shipped cast and paints all its portraits on worker threads, once per process: later calls get
-    /// the same task.
+    /// Reads the shipped cast and paints the portraits of the characters <paramref name="who"/> picks from it on
+    /// worker threads (the ones painted already are kept). Only what a scene may show is painted: a race meets a
+    /// few of the 25 characters, and every portrait is a quarter of a megabyte a kind.
     /// </summary>
-    public static Task PaintShippedInBackground()
+    public static Task PaintShippedInBackground(Func<Cast, IReadOnlyList<CastMember>> who) => Task.Run(async () =>
     {
-        lock (_gate)
+        long start = Stopwatch.GetTimestamp();
+        Cast cast = Shipped;
+        IReadOnlyList<CastMember> members = who(cast);
+        int painted = await Cast.PaintInBackground(members).ConfigureAwait(false);
+        if (painted > 0)
         {
-            return _painting ??= Task.Run(async () =>
-            {
-                long start = Stopwatch.GetTimestamp();
-                Cast cast = Shipped;
-                await cast.PaintInBackground().ConfigureAwait(false);
-                Log.Info($"portraits painted: {cast.All.Count} characters in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
-            });
+            Log.Info($"portraits painted: {painted} characters in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
         }
-    }
+    });
 
     public static Cast Load(string path)
     {

@@ -50,6 +50,8 @@ public static class GameScene
             GameRandom.Seed(seed);
         }
 
+        _ = RivalSetup.PaintPortraits(LevelManager.instance.level);
+
         LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
         AudioSetup.AddManager(SceneNames.GAME);
 

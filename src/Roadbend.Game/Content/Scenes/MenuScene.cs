@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadbend.Engine.Core;
 using Roadbend.Engine.Ui;
+using Roadbend.Game.Content.Portraits;
 using Roadbend.Game.Content.Sound;
 using Roadbend.Game.Core;
 using Roadbend.Game.Input;
@@ -45,6 +46,10 @@ public static partial class MenuScene
         LeaderboardServices.Ensure(LaunchOptions.Current.LeaderboardUrl);
         AudioSetup.AddManager(SceneNames.MENU);
         LocalizationManager.instance.EnsureLanguage();
+
+        // The campaign maps and the garage show every character; painted on workers while the menu is built (a face
+        // asked for sooner is painted on the spot).
+        _ = CastCatalog.PaintShippedInBackground(static cast => cast.All);
         PlayerInputManager input = PlayerInputManager.instance;
         if (input.buttonPromptSets.Length == 0)
         {

@@ -50,7 +50,7 @@ public static class PolicePrefabs
 
         AutoVelox camera = root.AddComponent<AutoVelox>();
         camera.PoliceCar = PoliceCar;
-        camera.Cop = CastCatalog.Shipped.police.picture;
+        camera.Cop = CastCatalog.Shipped.police;
     }
 
     private static void BuildPoliceCar(GameObject root)
