@@ -7,7 +7,7 @@ namespace Roadbend.EndToEnd.Tests;
 /// The UI fonts' CPU half, which runs on a worker before the window opens: faces stacked without cutting or
 /// overlapping glyphs, and the same pixels whichever threads rasterise at once.
 /// </summary>
-public sealed class UiFontRasterTests
+public sealed unsafe class UiFontRasterTests
 {
     [Fact]
     public void Both_weights_stack_into_bands_that_hold_all_their_glyphs_and_keep_cpu_copies()
@@ -40,10 +40,10 @@ public sealed class UiFontRasterTests
 
             foreach (UiFontRaster.Face f in faces)
             {
-                // Text painted into pictures draws these CPU copies of the glyphs.
+                // Text painted into pictures draws from these CPU copies of the glyphs' coverage.
                 Raylib_cs.Image a = Rl.GetGlyphInfo(f.Font, 'A').Image;
-                Assert.True(a.Width > 0 && a.Format == Raylib_cs.PixelFormat.UncompressedGrayAlpha, $"size {f.Font.BaseSize}: no CPU glyph image");
-                Assert.Contains(Enumerable.Range(0, a.Width * a.Height), p => Rl.GetImageColor(a, p % a.Width, p / a.Width).A > 128);
+                Assert.True(a.Width > 0 && a.Format == Raylib_cs.PixelFormat.UncompressedGrayscale, $"size {f.Font.BaseSize}: no CPU glyph image");
+                Assert.Contains(Enumerable.Range(0, a.Width * a.Height), p => Rl.GetImageColor(a, p % a.Width, p / a.Width).R > 128);
             }
 
             // Where the glyph texture can be shown from one channel, the stacked image keeps only the coverage.
@@ -108,6 +108,70 @@ public sealed class UiFontRasterTests
             {
                 r.FreeImages();
             }
+        }
+    }
+
+    // Drawn the way raylib draws text into images from LoadFontEx's fonts: every glyph a grey-and-alpha cut-out of
+    // the atlas. Sizes below, at and above the face's; a character the font lacks; a broken surrogate.
+    [Theory]
+    [InlineData("Rank 12", 80, false)]
+    [InlineData("Zoë — 4 979 m", 58, true)]
+    [InlineData("Best ☃ run", 92, true)]
+    [InlineData("broken \\uD800 pair", 80, false)]
+    public void Text_drawn_from_lent_glyphs_matches_text_drawn_from_atlas_cut_outs_and_the_glyphs_keep_their_coverage(string text, int size, bool bold)
+    {
+        text = text.Replace("\\uD800", "\uD800", StringComparison.Ordinal);
+        string? dir = UiFontSet.FindFontDir();
+        Assert.NotNull(dir);
+        UiFontRaster raster = UiFontRaster.Make(dir, UiFontSet.Codepoints(), [80]);
+        Raylib_cs.Font font = (bold ? raster.Bold : raster.Regular)[0].Font;
+        Raylib_cs.Image atlas = (bold ? raster.Bold : raster.Regular)[0].Atlas;
+
+        // Image text measures nothing for a font without a texture; this one is never drawn on a GPU.
+        font.Texture = new Raylib_cs.Texture2D { Id = 1, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1 };
+        Raylib_cs.Font cutOuts = font;
+        cutOuts.Glyphs = (Raylib_cs.GlyphInfo*)Rl.MemAlloc((uint)(font.GlyphCount * sizeof(Raylib_cs.GlyphInfo)));
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            cutOuts.Glyphs[i] = font.Glyphs[i];
+            cutOuts.Glyphs[i].Image = Rl.ImageFromImage(atlas, font.Recs[i]);
+        }
+
+        var kept = new (nint, Raylib_cs.PixelFormat)[font.GlyphCount];
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            kept[i] = ((nint)font.Glyphs[i].Image.Data, font.Glyphs[i].Image.Format);
+        }
+
+        Raylib_cs.Image lent = Rl.GenImageColor(700, 140, new Raylib_cs.Color(30, 60, 90, 255));
+        Raylib_cs.Image expected = Rl.ImageCopy(lent);
+        var at = new System.Numerics.Vector2(12, 20);
+        var ink = new Raylib_cs.Color(250, 200, 40, 230);
+        try
+        {
+            GlyphLoan.DrawText(ref lent, font, text, at, size, 3f, ink);
+            Rl.ImageDrawTextEx(ref expected, cutOuts, text, at, size, 3f, ink);
+
+            var got = new ReadOnlySpan<byte>(lent.Data, 700 * 140 * 4);
+            var want = new ReadOnlySpan<byte>(expected.Data, 700 * 140 * 4);
+            Assert.True(want.IndexOfAnyExcept((ReadOnlySpan<byte>)[30, 60, 90, 255]) >= 0, "the reference drew nothing");
+            Assert.True(got.SequenceEqual(want), $"'{text}' at {size}: the pixels differ");
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Assert.Equal(kept[i], ((nint)font.Glyphs[i].Image.Data, font.Glyphs[i].Image.Format));
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(lent);
+            Rl.UnloadImage(expected);
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Rl.UnloadImage(cutOuts.Glyphs[i].Image);
+            }
+
+            Rl.MemFree(cutOuts.Glyphs);
+            raster.FreeImages();
         }
     }
 

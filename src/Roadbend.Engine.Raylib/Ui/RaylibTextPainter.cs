@@ -5,7 +5,7 @@ namespace Roadbend.Engine.Raylib.Ui;
 
 /// <summary>
 /// Paints text into game pictures with raylib's image drawing, from the CPU copies of the UI font's glyphs (the
-/// atlas face nearest the asked height), blending over what the picture holds.
+/// atlas face nearest the asked height, see <see cref="GlyphLoan"/>), blending over what the picture holds.
 /// </summary>
 internal sealed unsafe class RaylibTextPainter : ITextPainter
 {
@@ -36,7 +36,7 @@ internal sealed unsafe class RaylibTextPainter : ITextPainter
                 Mipmaps = 1,
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
-            Rl.ImageDrawTextEx(ref image, FontOf(face), text, new System.Numerics.Vector2(x, y), (int)MathF.Round(lineHeight), Spacing(lineHeight), new Raylib_cs.Color(r, g, b, a));
+            GlyphLoan.DrawText(ref image, FontOf(face), text, new System.Numerics.Vector2(x, y), (int)MathF.Round(lineHeight), Spacing(lineHeight), new Raylib_cs.Color(r, g, b, a));
         }
     }
 

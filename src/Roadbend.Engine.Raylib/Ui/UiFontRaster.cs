@@ -181,14 +181,8 @@ internal sealed unsafe class UiFontRaster
 
                 Rl.ImageFormat(ref atlas, Raylib_cs.PixelFormat.UncompressedGrayAlpha);
 
-                // Painting text into pictures draws the glyphs' CPU images: grey-and-alpha cut-outs of the atlas,
-                // as LoadFontEx leaves them, instead of stb's bare coverage bitmaps.
-                for (int i = 0; i < codepoints.Length; i++)
-                {
-                    Rl.UnloadImage(glyphs[i].Image);
-                    glyphs[i].Image = Rl.ImageFromImage(atlas, recs[i]);
-                }
-
+                // The glyphs keep stb's one-byte coverage bitmaps as their CPU images, which painting text into
+                // pictures reads (GlyphLoan), not LoadFontEx's grey-and-alpha cut-outs of the atlas: half the bytes.
                 into.Add(new Face(font, atlas));
             }
         }

@@ -136,7 +136,7 @@ internal sealed class UiFontSet
             {
                 raster.FreeImages();
 
-                // The worker freed the glyphs' bitmaps among the cut-outs it keeps, and the atlases: give the pages back.
+                // The atlases freed among the glyphs' bitmaps the faces keep: give the pages back.
                 NativeHeap.Trim();
             }
         }
