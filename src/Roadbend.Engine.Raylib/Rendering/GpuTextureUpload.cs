@@ -20,12 +20,20 @@ internal static unsafe class GpuTextureUpload
                 Mipmaps = 1,
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = Rl.LoadTextureFromImage(img);
-        }
-
-        if (texture.filterMode == FilterMode.Trilinear)
-        {
-            Rl.GenTextureMipmaps(ref gpu);
+            if (texture.filterMode == FilterMode.Trilinear)
+            {
+                // The halved copies are made here and uploaded with the picture: the driver's own mipmap pass
+                // costs a software rasteriser some 50 ms the first time (its blit shaders are built then), which
+                // landed in the frame a rival's portrait first showed.
+                Raylib_cs.Image levels = Rl.ImageCopy(img);
+                Rl.ImageMipmaps(ref levels);
+                gpu = Rl.LoadTextureFromImage(levels);
+                Rl.UnloadImage(levels);
+            }
+            else
+            {
+                gpu = Rl.LoadTextureFromImage(img);
+            }
         }
 
         Rl.SetTextureFilter(gpu, texture.filterMode switch
