@@ -47,17 +47,23 @@ internal static unsafe class GpuTextureUpload
         return gpu;
     }
 
-    /// <summary>Writes the texture's current pixels into its GPU copy.</summary>
-    public static void Refresh(Raylib_cs.Texture2D gpu, Texture2D texture)
+    /// <summary>
+    /// The GPU copy brought up to the texture's current pixels: written in place, or made anew (the old one
+    /// unloaded) for a trilinear texture, whose halved copies are made on the CPU as in <see cref="Create"/>.
+    /// </summary>
+    public static Raylib_cs.Texture2D Refresh(Raylib_cs.Texture2D gpu, Texture2D texture, bool forceClamp)
     {
+        if (texture.filterMode == FilterMode.Trilinear)
+        {
+            Rl.UnloadTexture(gpu);
+            return Create(texture, forceClamp);
+        }
+
         fixed (byte* p = texture.Pixels)
         {
             Rl.UpdateTexture(gpu, p);
         }
 
-        if (texture.filterMode == FilterMode.Trilinear)
-        {
-            Rl.GenTextureMipmaps(ref gpu);
-        }
+        return gpu;
     }
 }
