@@ -77,6 +77,10 @@ public sealed class RaylibSceneRenderer : RaylibModule
         _batcher.Enabled = _partsWorld.Loaded;
         _sky.Load();
         _bloom.Load();
+
+        // The particles' dot and the shadows' blob are painted here, not when the race's first smoke shows (4 KB).
+        _ = _textures.SoftDot;
+        _ = _textures.ShadowBlob;
         Instance = this;
     }
 

@@ -49,7 +49,7 @@ public sealed class DynamicBatch
     internal DrawItem First => Items[0];
 
     /// <summary>This frame's parts in a fixed order (by renderer), so the same cars keep the same layout.</summary>
-    internal DrawItem[] Items { get; private set; } = new DrawItem[16];
+    internal DrawItem[] Items { get; private set; } = new DrawItem[MAX_PARTS];
 
     /// <summary>Positions in each part's own space.</summary>
     public float[] Positions { get; private set; } = new float[START_VERTICES * 3];
@@ -75,12 +75,13 @@ public sealed class DynamicBatch
     public int Capacity => Positions.Length / 3;
 
     // What the vertex data was last built from: the meshes (and revisions), lamp offsets and mirroring, in order.
-    private Mesh?[] _builtMeshes = new Mesh?[16];
-    private int[] _builtRevisions = new int[16];
-    private float[] _builtOffsets = new float[16];
-    private bool[] _builtMirrored = new bool[16];
-    private int[] _builtVertexStart = new int[16];
-    private int[] _builtIndexStart = new int[16];
+    // Part lists start with room for a full batch: the first frame with the road full of traffic grows none.
+    private Mesh?[] _builtMeshes = new Mesh?[MAX_PARTS];
+    private int[] _builtRevisions = new int[MAX_PARTS];
+    private float[] _builtOffsets = new float[MAX_PARTS];
+    private bool[] _builtMirrored = new bool[MAX_PARTS];
+    private int[] _builtVertexStart = new int[MAX_PARTS];
+    private int[] _builtIndexStart = new int[MAX_PARTS];
     private int _builtParts = -1;
 
     internal void Reset(Material material)

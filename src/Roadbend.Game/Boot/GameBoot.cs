@@ -63,11 +63,10 @@ public static class GameBoot
         GameScenes.RegisterAll(runtime.Scenes);
         DevScenes.RegisterAll(runtime.Scenes);
         Log.Info($"Roadbend {Application.version} starting; data folder {Application.persistentDataPath}");
-        if (!options.Headless)
-        {
-            // Ready long before the first race shows a face; a portrait asked for sooner is painted on the spot.
-            _ = CastCatalog.PaintShippedInBackground();
-        }
+        // Ready long before the first race shows a face; a portrait asked for sooner is painted on the spot. Headless
+        // too: a headless race runs many times faster than real time and meets its first rival within a fraction
+        // of a second of starting.
+        _ = CastCatalog.PaintShippedInBackground();
 
         // The string tables are read and checked on a worker while the window opens; the menu's first frame needs them.
         _ = Task.Run(static () => StringTables.Shipped);

@@ -134,7 +134,13 @@ public sealed class PoliceCar : AiCarBase, IPoolable
         _slowDown = false;
     }
 
-    protected override void Awake() => _body = GetComponent<Rigidbody>();
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+
+        // The weave's noise table is made on first use: built with the race, the first chase makes nothing.
+        _ = PerlinNoise.Sample(0f, 0f);
+    }
 
     protected override void Start() => Begin();
 

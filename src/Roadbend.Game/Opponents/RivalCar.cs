@@ -158,6 +158,9 @@ public sealed class RivalCar : AiCarBase, IRivalCar, IPoolable
         HandleAudio();
     }
 
+    // The weave's noise table is made on first use: built with the race, the first duel makes nothing.
+    protected override void Awake() => _ = PerlinNoise.Sample(0f, 0f);
+
     protected override void FixedUpdate()
     {
         if (!_begun)

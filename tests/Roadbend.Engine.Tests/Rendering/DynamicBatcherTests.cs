@@ -151,6 +151,23 @@ public sealed class DynamicBatcherTests : IDisposable
         Assert.Equal(40, Assert.Single(Batches()).Parts);
     }
 
+    [Fact]
+    public void The_first_frame_with_a_road_full_of_cars_parts_finds_room_for_them_in_a_slot()
+    {
+        var m = new Material();
+        for (int i = 0; i < DynamicBatch.MAX_PARTS; i++)
+        {
+            TestMeshes.Renderer("part" + i, new Vector3(i % 8, 0f, 10f + i), TestMeshes.Quad(Color.Gray), m);
+        }
+
+        _queue.Build(RenderWorld.Current, _camera.GetView());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _batcher.Build(_queue.Opaque);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(DynamicBatch.MAX_PARTS, Assert.Single(Batches()).Parts);
+    }
+
     private static Vector3 Place(DynamicBatch batch, int part, Vector3 local)
     {
         float[] r = batch.PartRows;
