@@ -53,8 +53,8 @@ internal sealed unsafe class GpuTextureCache
         {
             if (e.Revision != texture.Revision)
             {
-                GpuTextureUpload.Refresh(e.Gpu, texture);
-                _textures[texture] = (e.Gpu, texture.Revision);
+                e = (GpuTextureUpload.Refresh(e.Gpu, texture, forceClamp: false), texture.Revision);
+                _textures[texture] = e;
             }
 
             return e.Gpu;

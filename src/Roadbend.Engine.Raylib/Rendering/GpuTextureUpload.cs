@@ -20,12 +20,20 @@ internal static unsafe class GpuTextureUpload
                 Mipmaps = 1,
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = Rl.LoadTextureFromImage(img);
-        }
-
-        if (texture.filterMode == FilterMode.Trilinear)
-        {
-            Rl.GenTextureMipmaps(ref gpu);
+            if (texture.filterMode == FilterMode.Trilinear)
+            {
+                // The halved copies are made here and uploaded with the picture: the driver's own mipmap pass
+                // costs a software rasteriser some 50 ms the first time (its blit shaders are built then), which
+                // landed in the frame a rival's portrait first showed.
+                Raylib_cs.Image levels = Rl.ImageCopy(img);
+                Rl.ImageMipmaps(ref levels);
+                gpu = Rl.LoadTextureFromImage(levels);
+                Rl.UnloadImage(levels);
+            }
+            else
+            {
+                gpu = Rl.LoadTextureFromImage(img);
+            }
         }
 
         Rl.SetTextureFilter(gpu, texture.filterMode switch
@@ -39,17 +47,23 @@ internal static unsafe class GpuTextureUpload
         return gpu;
     }
 
-    /// <summary>Writes the texture's current pixels into its GPU copy.</summary>
-    public static void Refresh(Raylib_cs.Texture2D gpu, Texture2D texture)
+    /// <summary>
+    /// The GPU copy brought up to the texture's current pixels: written in place, or made anew (the old one
+    /// unloaded) for a trilinear texture, whose halved copies are made on the CPU as in <see cref="Create"/>.
+    /// </summary>
+    public static Raylib_cs.Texture2D Refresh(Raylib_cs.Texture2D gpu, Texture2D texture, bool forceClamp)
     {
+        if (texture.filterMode == FilterMode.Trilinear)
+        {
+            Rl.UnloadTexture(gpu);
+            return Create(texture, forceClamp);
+        }
+
         fixed (byte* p = texture.Pixels)
         {
             Rl.UpdateTexture(gpu, p);
         }
 
-        if (texture.filterMode == FilterMode.Trilinear)
-        {
-            Rl.GenTextureMipmaps(ref gpu);
-        }
+        return gpu;
     }
 }

@@ -25,9 +25,9 @@ internal sealed unsafe class UiTextureSource
 
         if (_own.ContainsKey(texture))
         {
-            GpuTextureUpload.Refresh(e.Gpu, texture);
-            _own[texture] = (e.Gpu, texture.Revision);
-            return e.Gpu;
+            Raylib_cs.Texture2D refreshed = GpuTextureUpload.Refresh(e.Gpu, texture, forceClamp: true);
+            _own[texture] = (refreshed, texture.Revision);
+            return refreshed;
         }
 
         // Clamped whatever the texture asks: repeating edges bleed into sprites under multisampling.
