@@ -16,9 +16,23 @@ internal sealed unsafe class GpuMeshCache
     /// <summary>Frames a mesh may go undrawn before its GPU copy is freed.</summary>
     private const int EVICT_AFTER_FRAMES = 600;
 
-    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _evict = new();
+    // Room for what a race keeps on the GPU at once (road chunks, scenery, cars, drops), so neither the table nor
+    // the entries are made mid-race: an entry holds raylib's mesh record (144 bytes), and road chunks come and go
+    // all race, so freed entries are reused.
+    private const int ROOM = 512;
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ROOM, ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _evict = new(ROOM);
+    private readonly Stack<Entry> _spare = new(ROOM);
     private int _frame;
+
+    public GpuMeshCache()
+    {
+        for (int i = 0; i < ROOM; i++)
+        {
+            _spare.Push(new Entry());
+        }
+    }
 
     public int Count => _entries.Count;
 
@@ -39,7 +53,10 @@ internal sealed unsafe class GpuMeshCache
             return e.Gpu;
         }
 
-        var entry = new Entry { Gpu = Upload(mesh), Revision = mesh.Revision, LastUsed = _frame };
+        Entry entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Gpu = Upload(mesh);
+        entry.Revision = mesh.Revision;
+        entry.LastUsed = _frame;
         _entries[mesh] = entry;
         return entry.Gpu;
     }
@@ -67,8 +84,11 @@ internal sealed unsafe class GpuMeshCache
 
         foreach (Mesh m in _evict)
         {
-            Rl.UnloadMesh(_entries[m].Gpu);
+            Entry e = _entries[m];
+            Rl.UnloadMesh(e.Gpu);
+            e.Gpu = default;
             _entries.Remove(m);
+            _spare.Push(e);
         }
     }
 
@@ -77,6 +97,8 @@ internal sealed unsafe class GpuMeshCache
         foreach (Entry e in _entries.Values)
         {
             Rl.UnloadMesh(e.Gpu);
+            e.Gpu = default;
+            _spare.Push(e);
         }
 
         _entries.Clear();
