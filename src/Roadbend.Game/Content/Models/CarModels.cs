@@ -109,10 +109,11 @@ public static class CarModels
         float h = WHEEL_WIDTH * 0.5f;
         var b = new MeshBuilder();
         b.AddCylinder(new Vector3(-h, 0, 0), new Vector3(h, 0, 0), radius, radius, SIDES, Palette.Tyre, Palette.Tyre);
+        // The rim and the hub stand a few millimetres proud of the tyre: their sides never show, only their ends.
         b.AddCylinder(new Vector3(-h - 0.006f, 0, 0), new Vector3(h + 0.006f, 0, 0), radius * 0.62f, radius * 0.62f, 10,
-            Palette.RimShade, Palette.Rim, Palette.RimShade);
+            Palette.RimShade, Palette.Rim, Palette.RimShade, sides: false);
         b.AddCylinder(new Vector3(-h - 0.014f, 0, 0), new Vector3(h + 0.014f, 0, 0), radius * 0.16f, radius * 0.16f, 6,
-            Palette.CarTrim, Palette.CarTrim);
+            Palette.CarTrim, Palette.CarTrim, sides: false);
         mesh = b.Build($"wheel-{radius:0.00}");
         mesh = WheelCache.GetOrAdd(radius, mesh);
         return mesh;

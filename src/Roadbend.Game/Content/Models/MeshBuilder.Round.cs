@@ -19,10 +19,11 @@ public sealed partial class MeshBuilder
     /// <summary>
     /// A faceted cylinder or cone from <paramref name="a"/> (radius <paramref name="radiusA"/>) to <paramref name="b"/>
     /// (radius <paramref name="radiusB"/>) with closed ends. With <paramref name="capAlternate"/> the end fans
-    /// alternate between the two cap colours, so a spinning wheel shows its spokes.
+    /// alternate between the two cap colours, so a spinning wheel shows its spokes. Without <paramref name="sides"/>
+    /// only the two ends are built (a disc pressed on something that hides its rim).
     /// </summary>
     public MeshBuilder AddCylinder(Vector3 a, Vector3 b, float radiusA, float radiusB, int segments, Color side, Color cap,
-        Color? capAlternate = null, float emission = 0f)
+        Color? capAlternate = null, float emission = 0f, bool sides = true)
     {
         if (segments < 3)
         {
@@ -53,7 +54,11 @@ public sealed partial class MeshBuilder
             f[1] = a + (d1 * radiusA);
             f[2] = b + (d1 * radiusB);
             f[3] = b + (d0 * radiusB);
-            AddConvexFace(inside, f, side, emission);
+            if (sides)
+            {
+                AddConvexFace(inside, f, side, emission);
+            }
+
             Color c = (i & 1) == 0 ? cap : alt;
             if (radiusA > 0f)
             {
