@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Roadbend.Engine.Hosting;
 
 namespace Roadbend.Engine.Raylib;
@@ -32,9 +31,7 @@ public sealed unsafe class PassTimer
 
     public PassTimer()
     {
-        string lib = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS()
-            ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (NativeLibrary.TryLoad(lib, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glFinish", out IntPtr finish))
+        if (SystemGl.TryGetExport("glFinish", out IntPtr finish))
         {
             _glFinish = (delegate* unmanaged<void>)finish;
         }

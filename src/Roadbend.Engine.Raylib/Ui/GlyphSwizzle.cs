@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Roadbend.Engine.Raylib.Ui;
 
 /// <summary>
@@ -21,12 +19,7 @@ internal static unsafe class GlyphSwizzle
 
     static GlyphSwizzle()
     {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (NativeLibrary.TryLoad(library, out IntPtr gl) &&
-            NativeLibrary.TryGetExport(gl, "glBindTexture", out IntPtr bind) &&
-            NativeLibrary.TryGetExport(gl, "glTexParameteriv", out IntPtr parameters))
+        if (SystemGl.TryGetExport("glBindTexture", out IntPtr bind) && SystemGl.TryGetExport("glTexParameteriv", out IntPtr parameters))
         {
             _bindTexture = (delegate* unmanaged<uint, uint, void>)bind;
             _texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)parameters;

@@ -36,44 +36,17 @@ public ref struct LogLine
     public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
     // The numbers most lines carry, formatted without the generic path (which boxes them in an unoptimised build).
-    public void AppendFormatted(int value) => AppendFormatted(value, null);
+    public void AppendFormatted(int value) => AppendSpanFormattable(value, null);
 
-    public void AppendFormatted(int value, string? format)
-    {
-        int written;
-        while (!value.TryFormat(_buffer.AsSpan(_length), out written, format, null))
-        {
-            Reserve(_buffer.Length);
-        }
+    public void AppendFormatted(int value, string? format) => AppendSpanFormattable(value, format);
 
-        _length += written;
-    }
+    public void AppendFormatted(float value) => AppendSpanFormattable(value, null);
 
-    public void AppendFormatted(float value) => AppendFormatted(value, null);
+    public void AppendFormatted(float value, string? format) => AppendSpanFormattable(value, format);
 
-    public void AppendFormatted(float value, string? format)
-    {
-        int written;
-        while (!value.TryFormat(_buffer.AsSpan(_length), out written, format, null))
-        {
-            Reserve(_buffer.Length);
-        }
+    public void AppendFormatted(double value) => AppendSpanFormattable(value, null);
 
-        _length += written;
-    }
-
-    public void AppendFormatted(double value) => AppendFormatted(value, null);
-
-    public void AppendFormatted(double value, string? format)
-    {
-        int written;
-        while (!value.TryFormat(_buffer.AsSpan(_length), out written, format, null))
-        {
-            Reserve(_buffer.Length);
-        }
-
-        _length += written;
-    }
+    public void AppendFormatted(double value, string? format) => AppendSpanFormattable(value, format);
 
     public void AppendFormatted<T>(T value, string? format)
     {
@@ -91,6 +64,19 @@ public ref struct LogLine
         }
 
         AppendFormatted(value is IFormattable ? ((IFormattable)value).ToString(format, null) : value?.ToString());
+    }
+
+    // Constrained to the interface, the call is made on the value itself: no boxing in any build.
+    private void AppendSpanFormattable<T>(T value, string? format)
+        where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(_buffer.AsSpan(_length), out written, format, null))
+        {
+            Reserve(_buffer.Length);
+        }
+
+        _length += written;
     }
 
     /// <summary>Gives the buffer back to the pool; the line is not to be read after this.</summary>

@@ -52,6 +52,7 @@ public sealed partial class VehicleBehavior
             }
         }
     }
+
     /// <summary>
     /// Shows the drift smoke for no time at all, so its emitter makes its particle pool now rather than on the
     /// race's first drift.
